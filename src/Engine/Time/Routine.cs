@@ -1,0 +1,74 @@
+using System.Collections;
+using Halvard.Engine.Core;
+
+namespace Halvard.Engine.Time;
+
+/// <summary>A routine that waits and resumes: an enumerator stepped by the scheduler.</summary>
+public sealed class Routine : ScheduledWork
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    private WaitCondition? _condition;
+    private Routine? _awaited;
+
+    internal Routine(Component owner, IEnumerator body) : base(owner) => _stack.Push(body);
+
+    internal override bool IsDue(GameTime time)
+    {
+        if (time.FrameCount < NotBeforeFrame) return false;
+        if (_condition is not null) return _condition.IsDone;
+        if (_awaited is not null) return !_awaited.IsRunning;
+        return base.IsDue(time);
+    }
+
+    internal override bool Resume(Scheduler scheduler)
+    {
+        _condition = null;
+        _awaited = null;
+        WaitsForEndOfFrame = false;
+        while (_stack.Count > 0 && IsRunning)
+        {
+            var top = _stack.Peek();
+            bool moved = false;
+            scheduler.RunGuarded(Owner, () => moved = top.MoveNext());
+            if (!IsRunning) return false;
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+            if (top.Current is IEnumerator nested)
+            {
+                _stack.Push(nested);
+                continue;
+            }
+            Arm(scheduler.Time, top.Current);
+            return true;
+        }
+        return false;
+    }
+
+    private void Arm(GameTime time, object? yielded)
+    {
+        NotBeforeFrame = time.FrameCount + 1;
+        RealTime = false;
+        Due = 0;
+        switch (yielded)
+        {
+            case WaitSeconds wait:
+                RealTime = wait.RealTime;
+                Due = (wait.RealTime ? time.UnscaledTime : time.Time) + wait.Duration;
+                if (wait.Duration > 0) NotBeforeFrame = time.FrameCount;
+                break;
+            case WaitEndOfFrame:
+                WaitsForEndOfFrame = true;
+                NotBeforeFrame = time.FrameCount;
+                break;
+            case WaitCondition condition:
+                _condition = condition;
+                break;
+            case Routine other:
+                _awaited = other;
+                break;
+        }
+    }
+}

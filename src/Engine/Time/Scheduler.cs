@@ -1,0 +1,46 @@
+using Halvard.Engine.Core;
+
+namespace Halvard.Engine.Time;
+
+/// <summary>
+/// Runs the routines and timed calls of a scene, once a frame after the per-frame steps, and the
+/// routines waiting for the end of the frame. Work scheduled while it runs waits for a later pass.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly List<ScheduledWork> _work = [];
+    private readonly Scene _scene;
+
+    internal Scheduler(Scene scene) => _scene = scene;
+
+    internal GameTime Time => _scene.Time;
+
+    /// <summary>Number of pending routines and timed calls.</summary>
+    public int Count => _work.Count;
+
+    internal void Add(ScheduledWork work) => _work.Add(work);
+
+    /// <summary>Resumes every routine and timed call that is due in this frame.</summary>
+    internal void RunDue() => Run(endOfFrame: false);
+
+    /// <summary>Resumes the routines that wait for the end of this frame.</summary>
+    internal void RunEndOfFrame() => Run(endOfFrame: true);
+
+    internal void RunGuarded(Component owner, Action action) => _scene.RunGuarded(owner, action);
+
+    private void Run(bool endOfFrame)
+    {
+        int count = _work.Count;
+        int write = 0;
+        for (int read = 0; read < _work.Count; read++)
+        {
+            var work = _work[read];
+            if (read < count && work.IsRunning && work.WaitsForEndOfFrame == endOfFrame && work.IsDue(Time))
+            {
+                if (!work.Resume(this)) work.Finish();
+            }
+            if (work.IsRunning) _work[write++] = work;
+        }
+        _work.RemoveRange(write, _work.Count - write);
+    }
+}
