@@ -66,6 +66,11 @@ internal static class TemplateCopier
         return [.. fields];
     });
 
+    // Only our own [Serializable] data classes are copied by value; framework types are shared.
+    private static bool IsCopiedByValue(Type type) =>
+        type.IsDefined(typeof(SerializableAttribute), inherit: false) && type.Assembly != typeof(object).Assembly
+        && !(type.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false);
+
     private static bool IsSkipped(FieldInfo field) => field.IsDefined(typeof(NonSerializedAttribute), inherit: false);
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)
@@ -96,7 +101,7 @@ internal static class TemplateCopier
             foreach (var item in source) copy.Add(CopyValue(item, map));
             return copy;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), inherit: false))
+        if (IsCopiedByValue(type))
         {
             var copy = RuntimeHelpers.GetUninitializedObject(type);
             map[value] = copy;

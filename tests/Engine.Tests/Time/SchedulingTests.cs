@@ -1,0 +1,225 @@
+using System.Collections;
+using Halvard.Engine.Core;
+using Halvard.Engine.Time;
+
+namespace Halvard.Engine.Tests.Time;
+
+public class SchedulingTests
+{
+    private const float Frame = 1 / 60f;
+
+    private static (Scene Scene, Host Host) Live()
+    {
+        var scene = new Scene();
+        var host = scene.CreateObject("host").AddComponent<Host>();
+        return (scene, host);
+    }
+
+    [Fact]
+    public void A_call_with_delay_zero_never_runs_inside_the_scheduling_call_and_runs_on_the_next_frame()
+    {
+        var (scene, host) = Live();
+        int runs = 0;
+        host.Invoke(() => runs++, 0);
+        Assert.Equal(0, runs);
+        scene.Step(Frame);
+        Assert.Equal(1, runs);
+        scene.Advance(3);
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void A_call_scheduled_from_a_running_call_with_delay_zero_waits_for_a_later_frame()
+    {
+        var (scene, host) = Live();
+        var frames = new List<long>();
+        host.Invoke(() =>
+        {
+            frames.Add(scene.Time.FrameCount);
+            host.Invoke(() => frames.Add(scene.Time.FrameCount), 0);
+        }, 0);
+        scene.Advance(3);
+        Assert.Equal([1L, 2L], frames);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 29, 30)]
+    [InlineData(1.0f, 59, 60)]
+    public void A_timed_call_runs_once_its_game_time_has_passed(float delay, int framesBefore, int framesAt)
+    {
+        var (scene, host) = Live();
+        int runs = 0;
+        host.Invoke(() => runs++, delay);
+        scene.Advance(framesBefore);
+        Assert.Equal(0, runs);
+        scene.Advance(framesAt - framesBefore);
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_game_time_waits_and_fixed_steps_while_real_time_waits_run()
+    {
+        var (scene, host) = Live();
+        bool gameDone = false, realDone = false;
+        host.Invoke(() => gameDone = true, 0.5f);
+        host.Invoke(() => realDone = true, 0.5f, realTime: true);
+        host.StartRoutine(WaitRealThen(() => host.RealRoutineDone = true));
+        scene.Time.TimeScale = 0;
+        int fixedBefore = host.FixedSteps;
+
+        scene.Advance(60);
+        Assert.False(gameDone);
+        Assert.True(realDone);
+        Assert.True(host.RealRoutineDone);
+        Assert.Equal(fixedBefore, host.FixedSteps);
+
+        scene.Time.TimeScale = 1;
+        scene.Advance(31);
+        Assert.True(gameDone);
+        Assert.True(host.FixedSteps > fixedBefore);
+    }
+
+    [Fact]
+    public void Deactivating_the_owner_stops_its_routines_and_timed_calls_for_good()
+    {
+        var (scene, host) = Live();
+        int calls = 0, steps = 0;
+        host.Invoke(() => calls++, 0.1f);
+        host.InvokeRepeating(() => calls++, 0.1f, 0.1f);
+        host.StartRoutine(Counting(() => steps++));
+        scene.Step(Frame);
+        int stepsBefore = steps;
+
+        host.GameObject.SetActive(false);
+        scene.Advance(30);
+        host.GameObject.SetActive(true);
+        scene.Advance(30);
+
+        Assert.Equal(0, calls);
+        Assert.Equal(stepsBefore, steps);
+        Assert.Equal(0, scene.Scheduler.Count);
+    }
+
+    [Fact]
+    public void Destroying_the_owner_stops_its_work_and_disabling_it_does_not()
+    {
+        var (scene, host) = Live();
+        int calls = 0;
+        host.InvokeRepeating(() => calls++, 0, 0.05f);
+        host.Enabled = false;
+        scene.Advance(10);
+        Assert.True(calls > 0);
+
+        scene.Destroy(host.GameObject);
+        scene.Step(Frame);
+        int after = calls;
+        scene.Advance(30);
+        Assert.Equal(after, calls);
+    }
+
+    [Fact]
+    public void Repeating_calls_keep_their_rhythm_and_cancel_by_method_name()
+    {
+        var (scene, host) = Live();
+        host.InvokeRepeating(nameof(Host.Tick), 0.1f, 0.25f);
+        Assert.True(host.IsInvoking(nameof(Host.Tick)));
+        scene.AdvanceSeconds(1.0f);
+        Assert.Equal(4, host.Ticks); // at 0.1, 0.35, 0.6, 0.85
+
+        host.CancelInvoke(nameof(Host.Tick));
+        Assert.False(host.IsInvoking(nameof(Host.Tick)));
+        scene.AdvanceSeconds(1f);
+        Assert.Equal(4, host.Ticks);
+    }
+
+    [Fact]
+    public void Routines_resume_after_each_kind_of_wait_and_run_nested_routines_to_their_end()
+    {
+        var (scene, host) = Live();
+        var trace = new List<string>();
+        bool gate = false;
+        var routine = host.StartRoutine(Story(trace, () => gate))!;
+        Assert.Equal(["begin"], trace);
+
+        scene.Step(Frame);
+        Assert.Equal(["begin", "next-frame", "end-of-frame"], trace);
+        scene.AdvanceSeconds(0.5f);
+        Assert.Equal("after-seconds", trace[^1]);
+        Assert.Equal("nested", trace[^2]);
+        scene.Advance(5);
+        Assert.True(routine.IsRunning);
+        gate = true;
+        scene.Step(Frame);
+        Assert.Equal("done", trace[^1]);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void A_stopped_routine_never_resumes()
+    {
+        var (scene, host) = Live();
+        int steps = 0;
+        var routine = host.StartRoutine(Counting(() => steps++));
+        host.StopRoutine(routine);
+        scene.Advance(5);
+        Assert.Equal(1, steps);
+    }
+
+    [Fact]
+    public void Scheduling_on_an_inactive_object_is_refused_with_a_warning()
+    {
+        var (scene, host) = Live();
+        scene.Log.WriteToConsole = false;
+        host.GameObject.SetActive(false);
+        Assert.Null(host.Invoke(() => { }, 1));
+        Assert.True(scene.Log.Contains(Halvard.Engine.Logging.LogLevel.Warning, "inactive"));
+    }
+
+    private static IEnumerator WaitRealThen(Action done)
+    {
+        yield return Wait.RealSeconds(0.5f);
+        done();
+    }
+
+    private static IEnumerator Counting(Action step)
+    {
+        while (true)
+        {
+            step();
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Story(List<string> trace, Func<bool> gate)
+    {
+        trace.Add("begin");
+        yield return null;
+        trace.Add("next-frame");
+        yield return Wait.EndOfFrame;
+        trace.Add("end-of-frame");
+        yield return Nested(trace);
+        yield return Wait.Seconds(0.25f);
+        trace.Add("after-seconds");
+        yield return Wait.Until(gate);
+        trace.Add("done");
+    }
+
+    private static IEnumerator Nested(List<string> trace)
+    {
+        yield return Wait.Seconds(0.1f);
+        trace.Add("nested");
+    }
+
+    private sealed class Host : Component
+    {
+        public int Ticks { get; private set; }
+
+        public int FixedSteps { get; private set; }
+
+        public bool RealRoutineDone { get; set; }
+
+        public void Tick() => Ticks++;
+
+        protected internal override void FixedUpdate() => FixedSteps++;
+    }
+}
