@@ -1,0 +1,125 @@
+using System.Text.Json;
+using Halvard.Engine.Logging;
+
+namespace Halvard.Engine.Resources;
+
+/// <summary>
+/// Resources by path ("Peoples/Female3", "Worlds/World1/Map2"), filled by code: ready objects, texts,
+/// and factories that build a resource (a template tree) on its first load and keep it.
+/// </summary>
+/// <remarks>
+/// Paths use '/' and are compared without regard to case; leading and trailing slashes do not count.
+/// Loading never throws: an absent resource, one of another kind or a factory that fails gives null
+/// (the last two are logged). Registering a path again replaces its resource.
+/// </remarks>
+public sealed class ResourceRegistry
+{
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
+
+    private readonly Dictionary<string, ResourceEntry> _entries = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Logger _log;
+
+    public ResourceRegistry(Logger? log = null) => _log = log ?? Logger.Shared;
+
+    /// <summary>Number of registered paths.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>Registers a ready resource (a template, a text, any object).</summary>
+    public void Register(string path, object resource) => _entries[Normalize(path)] = new ResourceEntry(resource.GetType(), resource, null);
+
+    /// <summary>Registers a resource built by <paramref name="factory"/> on its first load, then kept.</summary>
+    public void Register<T>(string path, Func<T> factory) where T : class =>
+        _entries[Normalize(path)] = new ResourceEntry(typeof(T), null, () => factory());
+
+    /// <summary>Whether something is registered at the path.</summary>
+    public bool Contains(string path) => _entries.ContainsKey(Normalize(path));
+
+    /// <summary>The resource at the path, or null when absent or of another kind.</summary>
+    public T? Load<T>(string path) where T : class
+    {
+        string key = Normalize(path);
+        if (!_entries.TryGetValue(key, out var entry)) return null;
+        if (!typeof(T).IsAssignableFrom(entry.Kind))
+        {
+            _log.Warning($"Resources: {key} is a {entry.Kind.Name}, not a {typeof(T).Name}");
+            return null;
+        }
+        return Resolve(key, entry) as T;
+    }
+
+    /// <summary>The numbered series path0, path1, ... up to the first missing number.</summary>
+    public List<T> LoadSeries<T>(string path) where T : class
+    {
+        var series = new List<T>();
+        string stem = Normalize(path);
+        for (int i = 0; ; i++)
+        {
+            string key = stem + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!_entries.TryGetValue(key, out var entry) || !typeof(T).IsAssignableFrom(entry.Kind)) break;
+            if (Resolve(key, entry) is T resource) series.Add(resource);
+        }
+        return series;
+    }
+
+    /// <summary>Every resource of the kind directly in a folder, keyed by its name, in registration order.</summary>
+    public Dictionary<string, T> LoadAll<T>(string folder) where T : class
+    {
+        var found = new Dictionary<string, T>(StringComparer.OrdinalIgnoreCase);
+        string prefix = Normalize(folder);
+        if (prefix.Length > 0) prefix += "/";
+        foreach (var (key, entry) in _entries.ToList())
+        {
+            if (!key.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)) continue;
+            string name = key[prefix.Length..];
+            if (name.Length == 0 || name.Contains('/') || !typeof(T).IsAssignableFrom(entry.Kind)) continue;
+            if (Resolve(key, entry) is T resource) found[name] = resource;
+        }
+        return found;
+    }
+
+    /// <summary>The text at the path parsed as JSON into <typeparamref name="T"/> (public fields included); default when absent or invalid (logged).</summary>
+    public T? LoadJson<T>(string path)
+    {
+        var text = Load<string>(path);
+        if (text is null)
+        {
+            _log.Error($"Resources: no JSON text at {Normalize(path)}");
+            return default;
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, JsonOptions);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            _log.Error($"Resources: {Normalize(path)} is not valid JSON for {typeof(T).Name}: {e.Message}");
+            return default;
+        }
+    }
+
+    private object? Resolve(string key, ResourceEntry entry)
+    {
+        if (entry.Factory is null) return entry.Value;
+        object? built = null;
+        try
+        {
+            built = entry.Factory();
+            if (built is null) _log.Error($"Resources: building {key} gave nothing");
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Resources: building {key} failed: {e.GetType().Name}: {e.Message}");
+        }
+        // A failed build is remembered as absent, so it is reported once.
+        _entries[key] = entry with { Value = built, Factory = null };
+        return built;
+    }
+
+    private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+}

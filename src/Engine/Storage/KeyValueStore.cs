@@ -1,0 +1,177 @@
+using Halvard.Engine.Logging;
+
+namespace Halvard.Engine.Storage;
+
+/// <summary>
+/// Persistent int, float and string values by key, kept in one JSON file in a data folder.
+/// </summary>
+/// <remarks>
+/// The file is read once, when the store opens. Changes mark the store dirty; <see cref="Save"/>
+/// writes it atomically (a temporary file renamed over the old one). <see cref="StorageSystem"/>
+/// saves a dirty store at the end of each frame and on quit. A damaged or truncated file is moved
+/// aside with a ".corrupt-&lt;timestamp&gt;" suffix, an error is logged and the store starts empty.
+/// Nothing here throws: failures are logged. A store without a folder keeps its values in memory only.
+/// </remarks>
+public sealed class KeyValueStore
+{
+    /// <summary>Name of the file in the data folder.</summary>
+    public const string FileName = "store.json";
+
+    private readonly Dictionary<string, StoredValue> _values;
+    private readonly Logger _log;
+    private bool _saveFailed;
+
+    private KeyValueStore(string? folder, Logger log)
+    {
+        _log = log;
+        FilePath = folder is null ? null : Path.Combine(folder, FileName);
+        _values = Load();
+    }
+
+    /// <summary>The user's data folder for the game: the application data folder, under "Halvard".</summary>
+    public static string DefaultFolder =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "Halvard");
+
+    /// <summary>The file written, or null for a store kept in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Whether there are changes not yet written.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Number of stored keys.</summary>
+    public int Count => _values.Count;
+
+    /// <summary>Opens the store in <paramref name="folder"/> (the default folder when null), reading its file.</summary>
+    public static KeyValueStore Open(string? folder, Logger log) => new(folder ?? DefaultFolder, log);
+
+    /// <summary>A store that is never written to disk (tests, tools).</summary>
+    public static KeyValueStore InMemory(Logger log) => new(null, log);
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>The int stored under the key, or <paramref name="fallback"/> when absent or stored as another kind.</summary>
+    public int GetInt(string key, int fallback = 0) =>
+        _values.TryGetValue(key, out var value) && value.Kind == StoredKind.Int ? value.Int : fallback;
+
+    /// <summary>The float stored under the key, or <paramref name="fallback"/> when absent or stored as another kind.</summary>
+    public float GetFloat(string key, float fallback = 0f) =>
+        _values.TryGetValue(key, out var value) && value.Kind == StoredKind.Float ? value.Float : fallback;
+
+    /// <summary>The string stored under the key, or <paramref name="fallback"/> when absent or stored as another kind.</summary>
+    public string GetString(string key, string fallback = "") =>
+        _values.TryGetValue(key, out var value) && value.Kind == StoredKind.String ? value.Text ?? "" : fallback;
+
+    /// <summary>The kind the key was stored as, or null when absent.</summary>
+    public StoredKind? KindOf(string key) => _values.TryGetValue(key, out var value) ? value.Kind : null;
+
+    public void SetInt(string key, int value) => Set(key, new StoredValue(StoredKind.Int, Int: value));
+
+    public void SetFloat(string key, float value) => Set(key, new StoredValue(StoredKind.Float, Float: value));
+
+    public void SetString(string key, string? value) => Set(key, new StoredValue(StoredKind.String, Text: value ?? ""));
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) MarkDirty();
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        MarkDirty();
+    }
+
+    /// <summary>Writes the file now if anything changed. Returns false when writing failed (logged).</summary>
+    public bool Save()
+    {
+        if (!IsDirty) return true;
+        if (FilePath is null)
+        {
+            IsDirty = false;
+            return true;
+        }
+        string temporary = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(StoreFile.Write(_values));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, FilePath, overwrite: true);
+            IsDirty = false;
+            _saveFailed = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Store: cannot write {FilePath}: {e.Message}");
+            _saveFailed = true;
+            return false;
+        }
+    }
+
+    /// <summary>Saves at the end of a frame, unless the last attempt failed and nothing changed since.</summary>
+    internal void SaveIfDirty()
+    {
+        if (IsDirty && !_saveFailed) Save();
+    }
+
+    private void Set(string key, StoredValue value)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            _log.Warning("Store: a value without a key is not stored");
+            return;
+        }
+        if (_values.TryGetValue(key, out var old) && old == value) return;
+        _values[key] = value;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        IsDirty = true;
+        _saveFailed = false;
+    }
+
+    private Dictionary<string, StoredValue> Load()
+    {
+        if (FilePath is null || !File.Exists(FilePath)) return new(StringComparer.Ordinal);
+        string text;
+        try
+        {
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Store: cannot read {FilePath}: {e.Message}; starting from defaults");
+            return new(StringComparer.Ordinal);
+        }
+        try
+        {
+            return StoreFile.Parse(text);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException)
+        {
+            MoveAside(e.Message);
+            return new(StringComparer.Ordinal);
+        }
+    }
+
+    private void MoveAside(string problem)
+    {
+        string aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        try
+        {
+            File.Move(FilePath!, aside);
+            _log.Error($"Store: {FilePath} is damaged ({problem}); moved to {aside}, starting from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Store: {FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); starting from defaults");
+        }
+    }
+}

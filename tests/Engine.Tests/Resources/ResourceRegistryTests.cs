@@ -1,0 +1,121 @@
+using Halvard.Engine.Core;
+using Halvard.Engine.Logging;
+using Halvard.Engine.Resources;
+
+namespace Halvard.Engine.Tests.Resources;
+
+public class ResourceRegistryTests
+{
+    private readonly Logger _log = new(() => 0) { WriteToConsole = false };
+
+    private ResourceRegistry Registry() => new(_log);
+
+    [Fact]
+    public void Single_resources_load_by_path_and_absent_or_other_kinds_give_null()
+    {
+        var registry = Registry();
+        var template = new GameObject("Car");
+        registry.Register("Vehicles/Car", template);
+        registry.Register("Texts/Hello", "hello");
+
+        Assert.Same(template, registry.Load<GameObject>("vehicles/car/"));
+        Assert.Same(template, registry.Load<object>("\\Vehicles\\Car"));
+        Assert.Equal("hello", registry.Load<string>("Texts/Hello"));
+        Assert.Null(registry.Load<GameObject>("Vehicles/Bus"));
+        Assert.Null(registry.Load<GameObject>("Texts/Hello"));
+        Assert.True(_log.Contains(LogLevel.Warning, "Texts/Hello"));
+    }
+
+    [Fact]
+    public void A_factory_runs_on_first_load_only_and_a_failing_one_is_reported_once()
+    {
+        var registry = Registry();
+        int builds = 0;
+        registry.Register("Peoples/Female0", () =>
+        {
+            builds++;
+            return new GameObject("Female0");
+        });
+        registry.Register<GameObject>("Peoples/Broken", () => throw new InvalidOperationException("no mesh"));
+        Assert.Equal(0, builds);
+
+        var first = registry.Load<GameObject>("Peoples/Female0");
+        Assert.Same(first, registry.Load<GameObject>("Peoples/Female0"));
+        Assert.Equal(1, builds);
+
+        Assert.Null(registry.Load<GameObject>("Peoples/Broken"));
+        Assert.Null(registry.Load<GameObject>("Peoples/Broken"));
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("no mesh"));
+    }
+
+    [Fact]
+    public void A_numbered_series_runs_from_zero_to_the_first_gap()
+    {
+        var registry = Registry();
+        foreach (int i in new[] { 0, 1, 2, 4 }) registry.Register($"Sounds/Bouh{i}", $"clip{i}");
+
+        Assert.Equal(["clip0", "clip1", "clip2"], registry.LoadSeries<string>("Sounds/Bouh"));
+        Assert.Empty(registry.LoadSeries<string>("Sounds/Laugh"));
+        Assert.Empty(registry.LoadSeries<GameObject>("Sounds/Bouh"));
+    }
+
+    [Fact]
+    public void A_folder_query_gives_the_resources_of_the_kind_directly_in_it_by_name()
+    {
+        var registry = Registry();
+        var a = new GameObject("a");
+        registry.Register("Worlds/World1", a);
+        registry.Register("Worlds/World2", () => new GameObject("b"));
+        registry.Register("Worlds/Notes", "not a template");
+        registry.Register("Worlds/World1/Map1", new GameObject("nested"));
+        registry.Register("WorldsOther/World3", new GameObject("elsewhere"));
+        bool textBuilt = false;
+        registry.Register("Worlds/Lazy", () =>
+        {
+            textBuilt = true;
+            return "lazy text";
+        });
+
+        var worlds = registry.LoadAll<GameObject>("Worlds/");
+
+        Assert.Equal(["World1", "World2"], worlds.Keys);
+        Assert.Same(a, worlds["world1"]);
+        Assert.Equal("b", worlds["World2"].Name);
+        Assert.False(textBuilt);
+    }
+
+    public sealed class Conversation
+    {
+        public string title = "";
+        public List<int> links = [];
+
+        public int Score { get; set; }
+    }
+
+    [Fact]
+    public void Json_texts_parse_into_types_with_public_fields()
+    {
+        var registry = Registry();
+        registry.Register("Phone/Talk1", """{ "title": "Hi", "links": [1, 2], "score": 5 }""");
+
+        var talk = registry.LoadJson<Conversation>("Phone/Talk1");
+
+        Assert.NotNull(talk);
+        Assert.Equal("Hi", talk.title);
+        Assert.Equal([1, 2], talk.links);
+        Assert.Equal(5, talk.Score);
+    }
+
+    [Theory]
+    [InlineData("Phone/Broken", "not valid JSON")]
+    [InlineData("Phone/Missing", "no JSON text")]
+    public void Bad_or_absent_json_logs_an_error_and_gives_the_default(string path, string logged)
+    {
+        var registry = Registry();
+        registry.Register("Phone/Broken", """{ "title": 3 """);
+
+        Assert.Null(registry.LoadJson<Conversation>(path));
+        Assert.Equal(0, registry.LoadJson<int>(path));
+        Assert.True(_log.Contains(LogLevel.Error, logged));
+    }
+}

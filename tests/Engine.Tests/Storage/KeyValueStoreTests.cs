@@ -1,0 +1,136 @@
+using Halvard.Engine.Core;
+using Halvard.Engine.Logging;
+using Halvard.Engine.Storage;
+
+namespace Halvard.Engine.Tests.Storage;
+
+public class KeyValueStoreTests
+{
+    private static Logger QuietLog() => new(() => 0) { WriteToConsole = false };
+
+    [Fact]
+    public void Values_survive_a_restart_over_the_same_folder_and_no_temporary_file_is_left()
+    {
+        using var folder = new StoreFolder();
+        var store = KeyValueStore.Open(folder.Path, QuietLog());
+        store.SetInt("LEVEL1", 7);
+        store.SetFloat("VOLUME", 0.35f);
+        store.SetString("NAME", "Zoé \"quoted\"");
+        store.SetInt("GONE", 1);
+        store.DeleteKey("GONE");
+        Assert.True(store.Save());
+
+        var reopened = KeyValueStore.Open(folder.Path, QuietLog());
+
+        Assert.Equal(7, reopened.GetInt("LEVEL1"));
+        Assert.Equal(0.35f, reopened.GetFloat("VOLUME"));
+        Assert.Equal("Zoé \"quoted\"", reopened.GetString("NAME"));
+        Assert.False(reopened.HasKey("GONE"));
+        Assert.False(reopened.IsDirty);
+        Assert.Equal([KeyValueStore.FileName], folder.Files());
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-1.17549435E-38f)]
+    [InlineData(123456.789f)]
+    public void Floats_come_back_exactly(float value)
+    {
+        using var folder = new StoreFolder();
+        var store = KeyValueStore.Open(folder.Path, QuietLog());
+        store.SetFloat("F", value);
+        store.Save();
+        Assert.Equal(value, KeyValueStore.Open(folder.Path, QuietLog()).GetFloat("F"));
+    }
+
+    [Fact]
+    public void A_value_read_as_another_kind_or_absent_gives_the_default()
+    {
+        var store = KeyValueStore.InMemory(QuietLog());
+        store.SetInt("I", 3);
+        store.SetFloat("F", 2.5f);
+        store.SetString("S", "text");
+
+        Assert.Equal(-1f, store.GetFloat("I", -1f));
+        Assert.Equal("none", store.GetString("F", "none"));
+        Assert.Equal(9, store.GetInt("S", 9));
+        Assert.Equal(4, store.GetInt("absent", 4));
+        Assert.Equal("", store.GetString("absent"));
+
+        store.SetFloat("I", 1.5f);
+        Assert.Equal(StoredKind.Float, store.KindOf("I"));
+        Assert.Equal(0, store.GetInt("I"));
+    }
+
+    [Fact]
+    public void The_scene_saves_a_dirty_store_at_the_end_of_the_frame_and_on_quit()
+    {
+        using var folder = new StoreFolder();
+        var scene = new Scene();
+        var store = KeyValueStore.Open(folder.Path, scene.Log);
+        scene.GetSystem<StorageSystem>().Store = store;
+
+        scene.Step(1 / 60f);
+        Assert.False(File.Exists(folder.File));
+
+        store.SetInt("COINS1", 40);
+        Assert.True(store.IsDirty);
+        scene.Step(1 / 60f);
+        Assert.False(store.IsDirty);
+        Assert.Equal(40, KeyValueStore.Open(folder.Path, QuietLog()).GetInt("COINS1"));
+
+        store.DeleteAll();
+        scene.Quit();
+        Assert.Equal(0, KeyValueStore.Open(folder.Path, QuietLog()).Count);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"LEVEL1\": {\"int\": \"three\"}}")]
+    [InlineData("{\"LEVEL1\": 3}")]
+    public void A_damaged_file_is_moved_aside_logged_and_play_goes_on_from_defaults(string content)
+    {
+        using var folder = new StoreFolder();
+        var good = KeyValueStore.Open(folder.Path, QuietLog());
+        good.SetInt("LEVEL1", 12);
+        good.SetString("NAME", "a longer value so that cutting the file leaves broken JSON");
+        good.Save();
+        string damaged = content == "truncated" ? File.ReadAllText(folder.File)[..40] : content;
+        File.WriteAllText(folder.File, damaged);
+        var log = QuietLog();
+
+        var store = KeyValueStore.Open(folder.Path, log);
+
+        Assert.Equal(1, store.GetInt("LEVEL1", 1));
+        Assert.True(log.Contains(LogLevel.Error, "damaged"));
+        var aside = Assert.Single(folder.Files());
+        Assert.StartsWith(KeyValueStore.FileName + ".corrupt-", aside);
+        Assert.Equal(damaged, File.ReadAllText(Path.Combine(folder.Path, aside)));
+
+        store.SetInt("LEVEL1", 2);
+        store.Save();
+        Assert.Equal(2, KeyValueStore.Open(folder.Path, QuietLog()).GetInt("LEVEL1"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_logged_once_and_not_retried_every_frame()
+    {
+        using var folder = new StoreFolder();
+        Directory.CreateDirectory(folder.Path);
+        // A directory where the file should be makes every write fail.
+        Directory.CreateDirectory(folder.File);
+        var scene = new Scene();
+        scene.Log.WriteToConsole = false;
+        var store = KeyValueStore.Open(folder.Path, scene.Log);
+        scene.GetSystem<StorageSystem>().Store = store;
+
+        store.SetInt("A", 1);
+        scene.Advance(5);
+
+        Assert.True(store.IsDirty);
+        Assert.Single(scene.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("cannot write"));
+    }
+}
