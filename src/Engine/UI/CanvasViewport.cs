@@ -8,7 +8,9 @@ namespace Halvard.Engine.UI;
 /// </summary>
 public readonly record struct CanvasViewport(float X, float Y, float Width, float Height, float Scale)
 {
+    /// <summary>Width of the reference canvas in pixels.</summary>
     public const float ReferenceWidth = 1248f;
+    /// <summary>Height of the reference canvas in pixels.</summary>
     public const float ReferenceHeight = 2688f;
 
     /// <summary>The letterboxed viewport of the reference canvas in a window of the given pixel size.</summary>
