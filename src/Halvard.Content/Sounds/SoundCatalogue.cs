@@ -1,0 +1,34 @@
+using Halvard.Engine.Audio;
+
+namespace Halvard.Content.Sounds;
+
+/// <summary>
+/// Every named clip of the game, synthesized at start-up: sound effects, the pedestrians' voices and the
+/// music loops. The same build always gives the same samples.
+/// </summary>
+public static class SoundCatalogue
+{
+    /// <summary>Resource folder of sound effects and voices.</summary>
+    public const string EffectsFolder = "Sounds/Effects";
+
+    /// <summary>Resource folder of music tracks.</summary>
+    public const string MusicsFolder = "Sounds/Musics";
+
+    /// <summary>Sample rate of every clip: plenty for these sounds and quick to make.</summary>
+    public const int SampleRate = 22050;
+
+    /// <summary>Makes every clip. Recipes are independent, so they are made side by side on the thread pool.</summary>
+    public static SoundSet Build()
+    {
+        var effects = Make([.. EffectSounds.Recipes(), .. VoiceSounds.Recipes()]);
+        var musics = Make([.. MusicTracks.Recipes()]);
+        return new SoundSet(effects, musics);
+    }
+
+    private static AudioClip[] Make(Func<AudioClip>[] recipes)
+    {
+        var clips = new AudioClip[recipes.Length];
+        Parallel.For(0, recipes.Length, i => clips[i] = recipes[i]());
+        return clips;
+    }
+}
