@@ -52,10 +52,15 @@ public sealed partial class Scene
     {
         if (_systemsByType.TryGetValue(typeof(T), out var system)) return (T)system;
         var made = new T { Scene = this };
-        _systemsByType[typeof(T)] = made;
-        int index = _systems.FindIndex(s => s.Order > made.Order);
-        _systems.Insert(index < 0 ? _systems.Count : index, made);
+        AddSystem(made);
         return made;
+    }
+
+    private void AddSystem(SceneSystem system)
+    {
+        _systemsByType[system.GetType()] = system;
+        int index = _systems.FindIndex(s => s.Order > system.Order);
+        _systems.Insert(index < 0 ? _systems.Count : index, system);
     }
 
     /// <summary>The engine system of a type if one was made.</summary>
