@@ -1,0 +1,75 @@
+using System.Numerics;
+using Halvard.Engine.Animation;
+using Halvard.Engine.Core;
+using Halvard.Engine.Navigation;
+using Halvard.Engine.Physics;
+
+namespace Halvard;
+
+/// <summary>
+/// Turns a walking pedestrian into a limp physical body: its skeleton carries no physics while it walks,
+/// so at the fall the colliders, bodies and joints of a ragdoll template are copied onto it bone by bone.
+/// </summary>
+/// <remarks>
+/// The template's root stands for the pedestrian's "hips" bone; its children follow the skeleton's child
+/// order, with extra children tagged <see cref="RagdollTags.NOT_COPYABLE"/> allowed anywhere. For
+/// <see cref="RESET_TAG_DELAY"/> seconds after the conversion the descendants of "hips" bear
+/// <see cref="RagdollTags.EVENT"/> (or their template bones' tags) and knock down whatever pedestrian they
+/// touch; then every tag of the pedestrian becomes "Untagged".
+/// </remarks>
+public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
+{
+    /// <summary>Game-time seconds the fresh ragdoll knocks others down before its tags are reset.</summary>
+    public const float RESET_TAG_DELAY = 0.3f;
+
+    /// <summary>The ragdoll template whose physics is copied onto the skeleton.</summary>
+    public GameObject? ragdoll;
+
+    /// <summary>Stops the animation and the navigation of the pedestrian and copies the ragdoll's physics onto it.</summary>
+    /// <remarks>The caller has already stopped its behaviour and made its own capsule inert.</remarks>
+    public void Ragdoll()
+    {
+        if (GetComponentInChildren<Animator>() is { } animator) animator.Enabled = false;
+        if (GetComponentInChildren<NavMeshAgent>() is { } agent) agent.Enabled = false;
+        SetRagdollBones();
+    }
+
+    /// <summary>Pairs the skeleton from "hips" with the template, re-wires the joints and schedules the tag reset.</summary>
+    /// <remarks>
+    /// The template is read where it is rather than copied into the scene first: a live copy's bodies would
+    /// take part in the physics steps left in this frame, at the template's placement, before going away.
+    /// </remarks>
+    public void SetRagdollBones()
+    {
+        if (ragdoll is null)
+        {
+            Log.Error(Name + " has no ragdoll template");
+            return;
+        }
+        if (this.GetChildByNameRec(BonePairing.HIPS) is { } hips)
+        {
+            SetBone(hips, ragdoll);
+            SetJoint(hips);
+        }
+        InvokeCallback(RESET_TAG_DELAY, ResetTag);
+    }
+
+    /// <summary>Tags this pedestrian's whole hierarchy <see cref="RagdollTags.DEAD"/>.</summary>
+    public void SetDead() => SetDeadTag(GameObject);
+
+    /// <summary>Tags <paramref name="body"/> and all its descendants <see cref="RagdollTags.DEAD"/>.</summary>
+    public void SetDeadTag(GameObject body) => RagdollTags.SetOnTree(body, RagdollTags.DEAD);
+
+    /// <summary>Ends the knock-down window: "Untagged" on this object and all its descendants.</summary>
+    public void ResetTag() => ResetTags(GameObject);
+
+    /// <summary>Sets "Untagged" on <paramref name="body"/> and all its descendants.</summary>
+    public void ResetTags(GameObject body) => RagdollTags.SetOnTree(body, GameObject.Untagged);
+
+    /// <summary>Pushes every body of the ragdoll once with <paramref name="force"/>, given in each body's own axes.</summary>
+    /// <remarks>Bodies on inactive bones are skipped. The push is a force over one physics step, not an impulse.</remarks>
+    public void AddForce(Vector3 force)
+    {
+        foreach (var body in GetComponentsInChildren<Rigidbody>()) body.AddRelativeForce(force);
+    }
+}

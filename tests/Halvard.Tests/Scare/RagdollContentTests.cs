@@ -1,0 +1,47 @@
+using System.Numerics;
+using Halvard.Content.People;
+using Halvard.Engine.Animation;
+using Halvard.Engine.Core;
+using Halvard.Engine.Navigation;
+using Halvard.Engine.Physics;
+using Halvard.Tests.Support;
+
+namespace Halvard.Tests.Scare;
+
+/// <summary>The conversion applied to the shipped pedestrians and their ragdoll templates.</summary>
+[Collection(ShellCollection.Name)]
+public sealed class RagdollContentTests
+{
+    private readonly ScareScene _world = new();
+
+    [Fact]
+    public void ShippedPedestrianFallsAsOneJointedBodyAndComesToRestOnTheGround()
+    {
+        var ground = _world.Live("Ground", tag: "Map");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+        var template = PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[0], isDanger: false);
+        var person = _world.Scene.Instantiate(template.Person);
+        var people = person.AddComponent<PeopleRagdoll>();
+        people.ragdoll = template.Ragdoll;
+        _world.Frames(2);
+        person.GetComponent<CapsuleCollider>()!.Enabled = false;
+
+        people.Ragdoll();
+        _world.Scene.AdvanceSeconds(4f, ScareScene.Frame);
+
+        Assert.False(person.GetComponent<Animator>()!.Enabled);
+        Assert.False(person.GetComponent<NavMeshAgent>()!.Enabled);
+        var joints = person.GetComponentsInChildren<LimbJoint>();
+        Assert.Equal(template.Ragdoll.GetComponentsInChildren<LimbJoint>(includeInactive: true).Count, joints.Count);
+        Assert.All(joints, joint =>
+        {
+            Assert.True(joint.IsConnected, joint.Name);
+            Assert.True(joint.ConnectedBody!.GameObject.Transform.IsChildOf(person.Transform), joint.Name);
+        });
+        var hips = person.GetChildByNameRec(BonePairing.HIPS)!;
+        Assert.InRange(hips.Transform.Position.Y, 0f, 0.5f);
+        Assert.True(hips.GetComponent<Rigidbody>()!.Velocity.Length() < 0.2f, "the body has settled");
+        Assert.Empty(_world.Errors);
+    }
+}
