@@ -1,0 +1,146 @@
+using Halvard.Engine.Audio;
+using Halvard.Engine.Core;
+using Halvard.Engine.Desktop.Rendering;
+using Halvard.Engine.Desktop.UI;
+using Halvard.Engine.Input;
+using Halvard.Engine.UI;
+using Raylib_cs;
+
+namespace Halvard.Engine.Desktop;
+
+/// <summary>
+/// Runs a scene in a native portrait window: feeds pointer and back key, steps the scene with the
+/// real frame time, draws the 3D view into the letterboxed canvas at the window's pixel size, then
+/// the interface.
+/// </summary>
+/// <remarks>
+/// F11 toggles borderless full screen. While minimised nothing is stepped or drawn. After the window
+/// loses the focus it had, the game is not stepped until it comes back (drawing goes on). The frame
+/// time after a stall is clamped by the scene's clock.
+/// </remarks>
+public sealed class DesktopHost
+{
+    private const double MinimisedSleepSeconds = 0.1;
+    private const int MinWindowWidth = 120;
+    private const int MinWindowHeight = 240;
+
+    private readonly DesktopHostOptions _options;
+
+    public DesktopHost(DesktopHostOptions options) => _options = options;
+
+    /// <summary>Frames drawn by the last run.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Whether the last run saved its screenshot.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>
+    /// Opens the window, runs until it is closed, the scene quits or the frame limit is reached, then
+    /// closes it. With a screenshot path the last frame is saved (after a close, the final state is drawn once more for it).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No window could be opened.</exception>
+    public void Run(Scene scene)
+    {
+        OpenWindow();
+        var renderer = new SceneRenderer();
+        if (!renderer.IsLit) scene.Log.Warning("Lighting shader unavailable: meshes are drawn in flat colours");
+        if (_options.AudioBackend is { } makeAudio) scene.GetSystem<AudioSystem>().SetBackend(makeAudio());
+        var ui = new UiRenderer();
+        try
+        {
+            Loop(scene, renderer, ui);
+        }
+        finally
+        {
+            ui.Unload();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Whether a window can be opened at all; Raylib crashes instead of failing when a Linux session has no display.</summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private void OpenWindow()
+    {
+        if (!HasDisplay) throw new InvalidOperationException("No display to open the window on: run with --headless, or under xvfb-run");
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = _options.WindowSize ?? WindowLayout.Fallback;
+        Raylib.InitWindow(width, height, _options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3)");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        if (_options.WindowSize is null) FitToMonitor();
+    }
+
+    private static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = WindowLayout.Default(monitorWidth, monitorHeight);
+        Raylib.SetWindowSize(width, height);
+        if (monitorWidth > 0 && monitorHeight > 0)
+            Raylib.SetWindowPosition((monitorWidth - width) / 2, Math.Max(0, (monitorHeight - height) / 2));
+    }
+
+    private void Loop(Scene scene, SceneRenderer renderer, UiRenderer ui)
+    {
+        var input = scene.GetSystem<InputSystem>();
+        bool hadFocus = false;
+        FramesDrawn = 0;
+        ScreenshotSaved = false;
+        while (!Raylib.WindowShouldClose() && !scene.HasQuit)
+        {
+            if (Raylib.IsWindowMinimized())
+            {
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(MinimisedSleepSeconds);
+                continue;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+
+            bool focused = Raylib.IsWindowFocused();
+            hadFocus |= focused;
+            bool paused = _options.PauseWhenUnfocused && hadFocus && !focused;
+            PointerFeed.Feed(input);
+            if (!paused) scene.Step(Raylib.GetFrameTime());
+
+            bool last = _options.FrameLimit is { } limit && FramesDrawn + 1 >= limit;
+            DrawFrame(scene, renderer, ui);
+            FramesDrawn++;
+            if (last && _options.ScreenshotPath is { } path) SaveScreenshot(scene, path);
+            Raylib.EndDrawing();
+            if (last) return;
+        }
+        // Closed by the user or the game: draw the final state once more to keep it.
+        if (_options.ScreenshotPath is { } finalPath && !Raylib.IsWindowMinimized())
+        {
+            DrawFrame(scene, renderer, ui);
+            SaveScreenshot(scene, finalPath);
+            Raylib.EndDrawing();
+        }
+    }
+
+    private static void DrawFrame(Scene scene, SceneRenderer renderer, UiRenderer ui)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        var viewport = CanvasViewport.Fit(width, height);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Draw(scene, viewport, width, height);
+        ui.Draw(scene, viewport);
+    }
+
+    private void SaveScreenshot(Scene scene, string path)
+    {
+        ScreenshotSaved = ScreenCapture.SavePng(path);
+        if (ScreenshotSaved) scene.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+        else scene.Log.Error($"Screenshot could not be saved to {Path.GetFullPath(path)}");
+    }
+}

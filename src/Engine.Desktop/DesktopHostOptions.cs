@@ -1,0 +1,27 @@
+using Halvard.Engine.Audio;
+
+namespace Halvard.Engine.Desktop;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed record DesktopHostOptions
+{
+    public string Title { get; init; } = "Halvard";
+
+    /// <summary>Window size in pixels; null fits a portrait window to the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Waits for the display's refresh between frames.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Stops after this many drawn frames; null runs until the window closes or the scene quits.</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>Where the last frame is saved as PNG when the run ends; null saves nothing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Stops stepping the game while the window has lost the focus it once had.</summary>
+    public bool PauseWhenUnfocused { get; init; } = true;
+
+    /// <summary>Makes the sound device backend once the window is open; null keeps the scene's silent one.</summary>
+    public Func<IAudioBackend>? AudioBackend { get; init; }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Halvard.Engine.Rendering;
+using Halvard.Engine.UI;
+using Raylib_cs;
+using EngineCamera = Halvard.Engine.Rendering.Camera;
+
+namespace Halvard.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's 3D view into the letterboxed viewport at the window's own pixel size: sky
+/// gradient, solid meshes, contact shadows, sprites, see-through meshes, lines, then particles.
+/// Only renderers the visibility pass found on screen are drawn.
+/// </summary>
+/// <remarks>Needs an open window; create it after the window and dispose it before closing.</remarks>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    // Sprites and shadows are this quad scaled; kept here because the factory builds its cache key per call.
+    private static readonly Engine.Rendering.Mesh UnitQuad = MeshFactory.Quad(1, 1);
+
+    // The look of scenes that never touched their render settings.
+    private static readonly RenderSettings DefaultSettings = new();
+
+    private readonly MeshCache _meshes = new();
+    private readonly LitShader _lit = new();
+    private readonly SpriteShader _sprites = new();
+    private readonly List<MeshRenderer> _transparent = [];
+    private readonly List<SpriteEntry> _spriteQueue = [];
+    private readonly SpriteMask[] _maskScratch = new SpriteMask[SpriteShader.MaxMasks];
+    private Vector3 _cameraPosition;
+    private Vector3 _cameraForward;
+
+    public SceneRenderer() => _farToNear = (a, b) => Depth(b).CompareTo(Depth(a));
+
+    /// <summary>False when the lighting shader failed and meshes are drawn in flat colours.</summary>
+    public bool IsLit => _lit.IsLit;
+
+    /// <summary>Draws the scene through its main camera. Call inside BeginDrawing.</summary>
+    public void Draw(Core.Scene scene, CanvasViewport viewport, int framebufferWidth, int framebufferHeight)
+    {
+        if (viewport.Width < 1 || viewport.Height < 1) return;
+        var settings = scene.FindSystem<RenderSettings>() ?? DefaultSettings;
+        var visibility = scene.FindSystem<VisibilitySystem>();
+        var camera = visibility?.MainCamera;
+        DrawSky(settings, camera, viewport);
+        if (camera is null || visibility is null) return;
+
+        BeginView(camera, viewport, framebufferHeight);
+        _lit.SetLight(settings);
+        DrawSolids(visibility.Renderers);
+        DrawShadows(settings, visibility.Renderers);
+        DrawSprites(visibility);
+        DrawTransparent();
+        DrawLines(visibility.Renderers);
+        DrawParticles(visibility.Renderers);
+        EndView(framebufferWidth, framebufferHeight);
+    }
+
+    private static void DrawSky(RenderSettings settings, EngineCamera? camera, CanvasViewport viewport)
+    {
+        int x = (int)MathF.Round(viewport.X), y = (int)MathF.Round(viewport.Y);
+        int w = (int)MathF.Round(viewport.Width), h = (int)MathF.Round(viewport.Height);
+        if (camera is null) Raylib.DrawRectangle(x, y, w, h, Raylib_cs.Color.Black);
+        else if (!settings.DrawSky) Raylib.DrawRectangle(x, y, w, h, RaylibSpace.Color(camera.ClearColor));
+        else Raylib.DrawRectangleGradientV(x, y, w, h, RaylibSpace.Color(settings.SkyTop), RaylibSpace.Color(settings.SkyBottom));
+    }
+
+    private void BeginView(EngineCamera camera, CanvasViewport viewport, int framebufferHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int x = (int)MathF.Round(viewport.X), w = (int)MathF.Round(viewport.Width), h = (int)MathF.Round(viewport.Height);
+        int y = framebufferHeight - (int)MathF.Round(viewport.Y) - h;
+        Rlgl.Viewport(x, y, w, h);
+
+        var transform = camera.Transform;
+        _cameraPosition = transform.Position;
+        _cameraForward = transform.Forward;
+        var eye = RaylibSpace.Point(_cameraPosition);
+        var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, viewport.Width / viewport.Height, camera.NearClip, camera.FarClip);
+        var view = Raymath.MatrixLookAt(eye, eye + RaylibSpace.Point(_cameraForward), RaylibSpace.Point(transform.Up));
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        MultiplyMatrix(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        MultiplyMatrix(view);
+        Rlgl.EnableDepthTest();
+    }
+
+    // Raylib's matrix laid out column by column, without the array the managed overload allocates.
+    private static unsafe void MultiplyMatrix(Matrix4x4 raylibMatrix)
+    {
+        var columns = Matrix4x4.Transpose(raylibMatrix);
+        Rlgl.MultMatrixf(&columns.M11);
+    }
+
+    private static void EndView(int framebufferWidth, int framebufferHeight)
+    {
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _lit.Dispose();
+        _sprites.Dispose();
+    }
+
+    private readonly record struct SpriteEntry(long Key, int Index, SpriteRenderer Sprite);
+}

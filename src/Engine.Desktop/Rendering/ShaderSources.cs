@@ -1,0 +1,100 @@
+namespace Halvard.Engine.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources of the host's shaders. Uniform names are those Raylib binds by itself plus our own.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Wrapped Lambert from one sun plus a sky/ground ambient: soft light without shadow maps.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec2 shading;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float facing = dot(n, -sunDirection);
+            float wrapped = max((facing + 0.3) / 1.3, 0.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 lit = colDiffuse.rgb * (ambient + sunColor * wrapped);
+            vec3 color = mix(lit, colDiffuse.rgb, shading.x) + colDiffuse.rgb * shading.y;
+            finalColor = vec4(color, colDiffuse.a);
+        }
+        """;
+
+    public const string SpriteVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec2 fragLocal;
+        out vec3 fragWorld;
+        void main()
+        {
+            fragLocal = vertexPosition.xz * 2.0;
+            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Procedural disc, ring and soft disc, with circular masks tested per pixel (no stencil needed).
+    public const string SpriteFragment = """
+        #version 330
+        in vec2 fragLocal;
+        in vec3 fragWorld;
+        uniform vec4 colDiffuse;
+        uniform int shape;
+        uniform float ringThickness;
+        uniform int maskMode;
+        uniform int maskCount;
+        uniform vec3 masks[16];
+        out vec4 finalColor;
+        void main()
+        {
+            float d = length(fragLocal);
+            float aa = max(fwidth(d), 1e-4);
+            float alpha;
+            if (shape == 0) alpha = 1.0 - smoothstep(1.0 - aa, 1.0, d);
+            else if (shape == 1)
+            {
+                float inner = 1.0 - ringThickness;
+                alpha = (1.0 - smoothstep(1.0 - aa, 1.0, d)) * smoothstep(inner - aa, inner, d);
+            }
+            else
+            {
+                float t = clamp((1.0 - d) * 1.6, 0.0, 1.0);
+                alpha = t * t * (3.0 - 2.0 * t);
+            }
+            if (maskMode != 0)
+            {
+                bool covered = false;
+                for (int i = 0; i < maskCount; i++)
+                {
+                    vec2 offset = fragWorld.xz - masks[i].xy;
+                    if (dot(offset, offset) <= masks[i].z * masks[i].z) covered = true;
+                }
+                if (covered != (maskMode == 1)) discard;
+            }
+            if (alpha <= 0.002) discard;
+            finalColor = vec4(colDiffuse.rgb, colDiffuse.a * alpha);
+        }
+        """;
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Halvard.Engine.Physics;
+
+/// <summary>An oriented box collider.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _size = Vector3.One;
+
+    /// <summary>Full extents of the box in the object's local axes, before scaling.</summary>
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
+
+    private protected override RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axisRotation)
+    {
+        axisRotation = Quaternion.Identity;
+        var size = _size * scale;
+        return new BoxShape(Extent(size.X), Extent(size.Y), Extent(size.Z));
+    }
+}

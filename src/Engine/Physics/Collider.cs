@@ -1,0 +1,95 @@
+using System.Numerics;
+using Halvard.Engine.Core;
+using Halvard.Engine.Physics.Jitter;
+using Jitter2.Collision.Shapes;
+
+namespace Halvard.Engine.Physics;
+
+/// <summary>
+/// Base of the collision shapes. A collider belongs to the nearest enabled <see cref="Rigidbody"/> on its
+/// object or an ancestor (it is then a part of that body's compound shape); without one it is static.
+/// </summary>
+/// <remarks>
+/// Sizes scale with the object's lossy scale; the shape is rebuilt when a setting or the scale changes.
+/// A trigger reports overlaps (enter, stay each physics step, exit) and pushes nothing. Disabling the
+/// collider, or deactivating or destroying its object, ends its contacts with exit reports at the next step.
+/// </remarks>
+public abstract class Collider : Component
+{
+    private const float MinimumExtent = 1e-4f;
+
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    [NonSerialized] internal PhysicsWorld? World;
+    [NonSerialized] internal PhysicsBody? Host;
+    [NonSerialized] internal ColliderShape? Shape;
+    [NonSerialized] internal int Sequence;
+    [NonSerialized] internal Vector3 HostOffset;
+    [NonSerialized] internal Vector3 BuiltScale;
+    [NonSerialized] internal float BuiltVolume;
+    [NonSerialized] private Quaternion _hostRotation = Quaternion.Identity;
+    [NonSerialized] private RigidBodyShape? _baseShape;
+    [NonSerialized] private Quaternion _axisRotation = Quaternion.Identity;
+
+    /// <summary>A trigger detects overlaps without a physical response.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            World?.EndContacts(this);
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
+
+    /// <summary>The body this collider is part of, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => Host?.Owner;
+
+    /// <summary>The point of this collider closest to <paramref name="position"/> (the position itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 position) => World?.ClosestPoint(this, position) ?? position;
+
+    protected internal override void OnEnable()
+    {
+        World = Scene!.GetSystem<PhysicsWorld>();
+        World.Register(this);
+    }
+
+    protected internal override void OnDisable() => World?.Unregister(this);
+
+    /// <summary>Makes the scaled shape, centred at the origin, and the turn that lays it along its axis.</summary>
+    private protected abstract RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axisRotation);
+
+    /// <summary>Call when a setting that changes the shape was changed.</summary>
+    private protected void ShapeChanged()
+    {
+        if (Host is null) return;
+        Host.ShapeDirty = true;
+        World?.MarkStructureDirty();
+    }
+
+    private protected static float Extent(float value) => MathF.Max(MathF.Abs(value), MinimumExtent);
+
+    /// <summary>Places the shape in its host's frame and measures it.</summary>
+    internal void PlaceInHost(Vector3 hostPosition, Quaternion inverseHostRotation)
+    {
+        BuiltScale = Transform.LossyScale;
+        var worldCenter = Transform.TransformPoint(_center);
+        HostOffset = Vector3.Transform(worldCenter - hostPosition, inverseHostRotation);
+        _hostRotation = Quaternion.Normalize(inverseHostRotation * Transform.Rotation);
+        _baseShape = CreateBaseShape(Vector3.Abs(BuiltScale), out _axisRotation);
+        _baseShape.CalculateMassInertia(out _, out _, out BuiltVolume);
+    }
+
+    /// <summary>The placed shape, relative to the host's centre of mass.</summary>
+    internal ColliderShape CreateShape(Vector3 centerOfMass) =>
+        Shape = new ColliderShape(this, _baseShape!, (HostOffset - centerOfMass).ToJitter(), (_hostRotation * _axisRotation).ToJitterMatrix());
+}

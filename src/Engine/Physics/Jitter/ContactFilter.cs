@@ -1,0 +1,105 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Halvard.Engine.Physics.Jitter;
+
+/// <summary>
+/// Sees every shape pair whose bounds overlap. Jitter only makes contacts where a dynamic body takes part
+/// and knows no triggers, so pairs with a trigger or without a dynamic body are tested for overlap here,
+/// recorded, and kept from the solver; physical pairs go on to Jitter and are recorded when they touch.
+/// Pairs that no component on either side would hear about are not recorded at all.
+/// </summary>
+internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTracker tracker) : IBroadPhaseFilter, INarrowPhaseFilter
+{
+    // Contacts this far apart still count as touching (speculative contacts report a negative depth).
+    private const float TouchTolerance = 1e-3f;
+
+    // A continuous-detection contact stops a body short of the surface by a small part of its step.
+    private const float ContinuousGap = 0.025f;
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape shapeA || proxyB is not ColliderShape shapeB) return false;
+        var a = shapeA.Collider;
+        var b = shapeB.Collider;
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        if (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static) return false;
+        if (!physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer) || physics.IsPairIgnored(bodyA, bodyB)) return false;
+
+        bool isTrigger = a.IsTrigger || b.IsTrigger;
+        if (!isTrigger && (bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic))
+        {
+            // Jitter keeps the arbiter of a resting or sleeping pair; while it lives the pair still touches.
+            // An arbiter the narrow phase never showed was made by continuous detection during the last step.
+            if (!bodyA.IsActive && !bodyB.IsActive) tracker.Refresh(a, b);
+            else if (world.GetArbiter(Math.Min(shapeA.ShapeId, shapeB.ShapeId), Math.Max(shapeA.ShapeId, shapeB.ShapeId), out _)
+                && !tracker.Refresh(a, b) && (Listens(a) || Listens(b)))
+                RecordContinuous(shapeA, shapeB);
+            return true;
+        }
+
+        // Nobody would hear about this pair: spare the overlap test.
+        if (!Listens(a) && !Listens(b)) return false;
+        if (NarrowPhase.MprEpa(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
+                out var pointA, out var pointB, out var normal, out _))
+            Record(shapeA, shapeB, isTrigger, pointA, pointB, normal);
+        return false;
+    }
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (penetration >= -TouchTolerance && shapeA is ColliderShape a && shapeB is ColliderShape b
+            && !tracker.Refresh(a.Collider, b.Collider) && (Listens(a.Collider) || Listens(b.Collider)))
+            Record(a, b, false, pointA, pointB, normal);
+        return true;
+    }
+
+    private static bool Listens(Collider collider) =>
+        HasHandler(collider.GameObject) || (collider.AttachedRigidbody is { } body && body.GameObject != collider.GameObject && HasHandler(body.GameObject));
+
+    private static bool HasHandler(Halvard.Engine.Core.GameObject gameObject)
+    {
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ICollisionEnterHandler or ICollisionExitHandler or ITriggerEnterHandler or ITriggerStayHandler or ITriggerExitHandler)
+                return true;
+        return false;
+    }
+
+    // Sweeps the pair from where both entered the last step to find the moment and place of the first touch.
+    private void RecordContinuous(ColliderShape a, ColliderShape b)
+    {
+        var hostA = (PhysicsBody)a.RigidBody.Tag!;
+        var hostB = (PhysicsBody)b.RigidBody.Tag!;
+        var (positionA, orientationA) = hostA.LastStepPose;
+        var (positionB, orientationB) = hostB.LastStepPose;
+        var velocityA = hostA.LastStepVelocity.Linear;
+        var velocityB = hostB.LastStepVelocity.Linear;
+        if (NarrowPhase.Sweep(a, b, orientationA, orientationB, positionA, positionB, velocityA, velocityB,
+                out var pointA, out var pointB, out var normal, out float time) && time <= tracker.StepLength * 1.01f)
+        {
+            Record(a, b, false, pointA + velocityA * time, pointB + velocityB * time, normal, lastStep: true);
+            return;
+        }
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        if (NarrowPhase.Distance(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
+                out pointA, out pointB, out normal, out float gap) && gap <= ContinuousGap)
+            Record(a, b, false, pointA, pointB, normal, lastStep: true);
+    }
+
+    private void Record(ColliderShape a, ColliderShape b, bool isTrigger, in JVector pointA, in JVector pointB, in JVector normal,
+        bool lastStep = false)
+    {
+        var point = (pointA + pointB) * 0.5f;
+        var hostA = (PhysicsBody)a.RigidBody.Tag!;
+        var hostB = (PhysicsBody)b.RigidBody.Tag!;
+        Vector3 relative = hostB.PointVelocity(point, lastStep) - hostA.PointVelocity(point, lastStep);
+        tracker.Touch(a.Collider, b.Collider, isTrigger, point.ToNumerics(), normal.ToNumerics(), relative);
+    }
+}

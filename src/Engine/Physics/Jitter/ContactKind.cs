@@ -1,0 +1,10 @@
+namespace Halvard.Engine.Physics.Jitter;
+
+internal enum ContactKind
+{
+    CollisionEnter,
+    CollisionExit,
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+}

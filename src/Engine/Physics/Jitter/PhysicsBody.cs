@@ -1,0 +1,176 @@
+using System.Numerics;
+using Halvard.Engine.Core;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Halvard.Engine.Physics.Jitter;
+
+/// <summary>
+/// One Jitter body and the colliders that shape it: the compound of a <see cref="Rigidbody"/>, or a single
+/// collider that has no body among its ancestors (a static host).
+/// </summary>
+/// <remarks>
+/// The Jitter body sits at the centre of mass; the host transform's pose is that point minus the centre
+/// offset, turned with the body. Parts are placed from their transforms when the shape is built.
+/// </remarks>
+internal sealed class PhysicsBody
+{
+    private readonly List<ColliderShape> _shapes = [];
+    private (JVector Linear, JVector Angular) _enteredVelocity;
+    private (JVector Position, JQuaternion Orientation) _enteredPose;
+
+    public PhysicsBody(World world, Transform transform, Rigidbody? owner)
+    {
+        World = world;
+        Transform = transform;
+        Owner = owner;
+        Body = world.CreateRigidBody();
+        Body.Tag = this;
+        if (owner is null) Body.MotionType = MotionType.Static;
+    }
+
+    public World World { get; }
+
+    public RigidBody Body { get; }
+
+    /// <summary>The rigid body component, or null for a static host.</summary>
+    public Rigidbody? Owner { get; }
+
+    /// <summary>The transform whose pose the body follows or drives.</summary>
+    public Transform Transform { get; }
+
+    public List<Collider> Colliders { get; } = [];
+
+    public bool ShapeDirty { get; set; } = true;
+
+    /// <summary>Changes at each shape build; joints anchored to the body rebuild when it does.</summary>
+    public int ShapeVersion { get; private set; }
+
+    /// <summary>Centre of mass in the host's frame: rotated with the host, unscaled.</summary>
+    public Vector3 CenterOfMass { get; private set; }
+
+    /// <summary>The host transform's version when the body and the transform last agreed.</summary>
+    public int SyncedVersion { get; set; } = -1;
+
+    /// <summary>Number of ancestors of the host transform: parents are written back before children.</summary>
+    public int Depth { get; set; }
+
+    /// <summary>True when some collider sits on a descendant of the host object rather than on it.</summary>
+    public bool HasChildParts { get; private set; }
+
+    /// <summary>Set when the body was placed (teleported or rebuilt) in the step under way.</summary>
+    public bool MovedThisStep { get; set; }
+
+    public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
+
+    public bool IsKinematic => Body.MotionType == MotionType.Kinematic;
+
+    /// <summary>Rebuilds the Jitter shapes from the enabled colliders and their current placement and scale.</summary>
+    public void RebuildShape()
+    {
+        ShapeDirty = false;
+        ShapeVersion++;
+        MovedThisStep = true;
+        foreach (var shape in _shapes)
+        {
+            Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            if (shape.Collider.Shape == shape) shape.Collider.Shape = null;
+        }
+        _shapes.Clear();
+
+        var hostPosition = Transform.Position;
+        var hostRotation = Transform.Rotation;
+        var inverse = Quaternion.Inverse(hostRotation);
+        var weighted = Vector3.Zero;
+        float volume = 0;
+        HasChildParts = false;
+        foreach (var collider in Colliders)
+        {
+            HasChildParts |= collider.GameObject != Transform.GameObject;
+            collider.PlaceInHost(hostPosition, inverse);
+            weighted += collider.HostOffset * collider.BuiltVolume;
+            volume += collider.BuiltVolume;
+        }
+        CenterOfMass = Owner is not null && volume > 0 ? weighted / volume : Vector3.Zero;
+
+        Body.Orientation = hostRotation.ToJitter();
+        Body.Position = BodyPositionFor(hostPosition, hostRotation).ToJitter();
+        foreach (var collider in Colliders)
+        {
+            var shape = collider.CreateShape(CenterOfMass);
+            _shapes.Add(shape);
+            Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        if (Owner is not null) Body.SetMassInertia(Owner.Mass);
+        SyncedVersion = Transform.Version;
+        _enteredPose = LastStepPose = (Body.Position, Body.Orientation);
+    }
+
+    /// <summary>Takes a leaving collider's shape out at once; the full rebuild waits for the next step.</summary>
+    public void Detach(Collider collider)
+    {
+        Colliders.Remove(collider);
+        if (collider.Shape is { } shape && _shapes.Remove(shape)) Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Shape = null;
+        ShapeDirty = true;
+    }
+
+    /// <summary>Where the Jitter body sits for a host pose.</summary>
+    public Vector3 BodyPositionFor(Vector3 hostPosition, Quaternion hostRotation) =>
+        hostPosition + Vector3.Transform(CenterOfMass, hostRotation);
+
+    /// <summary>The host pose that the Jitter body now implies.</summary>
+    public void ReadHostPose(out Vector3 position, out Quaternion rotation)
+    {
+        rotation = Quaternion.Normalize(Body.Orientation.ToNumerics());
+        position = Body.Position.ToNumerics() - Vector3.Transform(CenterOfMass, rotation);
+    }
+
+    /// <summary>Puts the body at a host pose at once (no sweep, no implied velocity).</summary>
+    public void Teleport(Vector3 hostPosition, Quaternion hostRotation)
+    {
+        MovedThisStep = true;
+        Body.Orientation = hostRotation.ToJitter();
+        Body.Position = BodyPositionFor(hostPosition, hostRotation).ToJitter();
+    }
+
+    /// <summary>Velocity and spin the body entered the last physics step with, before contacts changed them.</summary>
+    public (JVector Linear, JVector Angular) LastStepVelocity { get; private set; }
+
+    /// <summary>Where the body entered the last physics step.</summary>
+    public (JVector Position, JQuaternion Orientation) LastStepPose { get; private set; }
+
+    /// <summary>Velocity of the body's material at a world point: now, or as it entered the last step.</summary>
+    public Vector3 PointVelocity(in JVector point, bool lastStep = false)
+    {
+        if (Body.MotionType == MotionType.Static) return Vector3.Zero;
+        var (linear, angular) = lastStep ? LastStepVelocity : (Body.Velocity, Body.AngularVelocity);
+        return (linear + JVector.Cross(angular, point - Body.Position)).ToNumerics();
+    }
+
+    /// <summary>Remembers how the body enters a step; contacts found only after the step look back at it.</summary>
+    public void RecordStepEntry()
+    {
+        LastStepVelocity = _enteredVelocity;
+        LastStepPose = _enteredPose;
+        _enteredVelocity = (Body.Velocity, Body.AngularVelocity);
+        _enteredPose = (Body.Position, Body.Orientation);
+    }
+
+    /// <summary>True when a collider's scale differs from the one its shape was built with.</summary>
+    public bool ScaleChanged()
+    {
+        foreach (var collider in Colliders)
+            if (collider.Transform.LossyScale != collider.BuiltScale) return true;
+        return false;
+    }
+
+    /// <summary>Removes the body from the Jitter world; its colliders must have left it first.</summary>
+    public void Remove()
+    {
+        foreach (var shape in _shapes) shape.Collider.Shape = null;
+        _shapes.Clear();
+        World.Remove(Body);
+    }
+}

@@ -1,0 +1,59 @@
+using Jitter2.Dynamics;
+
+namespace Halvard.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A layer mask that takes every layer.</summary>
+    public const int AllLayers = ~0;
+
+    private const int LayerCount = 32;
+
+    private readonly uint[] _layerMasks = new uint[LayerCount];
+    private readonly Dictionary<(ulong, ulong), int> _ignoredBodyPairs = [];
+
+    /// <summary>Stops (or restores) contacts and trigger reports between two layers.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (!ValidLayer(layerA) || !ValidLayer(layerB)) return;
+        SetLayerBit(layerA, layerB, ignore);
+        SetLayerBit(layerB, layerA, ignore);
+    }
+
+    /// <summary>True when contacts between the two layers are ignored.</summary>
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        ValidLayer(layerA) && ValidLayer(layerB) && !LayersCollide(layerA, layerB);
+
+    internal bool LayersCollide(int layerA, int layerB) => (_layerMasks[layerA & 31] & (1u << (layerB & 31))) != 0;
+
+    internal bool IsPairIgnored(RigidBody a, RigidBody b) =>
+        _ignoredBodyPairs.Count > 0 && _ignoredBodyPairs.ContainsKey(PairKey(a, b));
+
+    /// <summary>Counts a reason (a joint) for two bodies not to collide.</summary>
+    internal void IgnoreBodyPair(RigidBody a, RigidBody b)
+    {
+        var key = PairKey(a, b);
+        _ignoredBodyPairs[key] = _ignoredBodyPairs.GetValueOrDefault(key) + 1;
+    }
+
+    internal void RestoreBodyPair(RigidBody a, RigidBody b)
+    {
+        var key = PairKey(a, b);
+        if (!_ignoredBodyPairs.TryGetValue(key, out int count)) return;
+        if (count <= 1) _ignoredBodyPairs.Remove(key);
+        else _ignoredBodyPairs[key] = count - 1;
+    }
+
+    private static bool InLayerMask(int layerMask, int layer) => (layerMask & (1 << (layer & 31))) != 0;
+
+    private static (ulong, ulong) PairKey(RigidBody a, RigidBody b) =>
+        a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
+
+    private static bool ValidLayer(int layer) => layer is >= 0 and < LayerCount;
+
+    private void SetLayerBit(int row, int column, bool ignore)
+    {
+        if (ignore) _layerMasks[row] &= ~(1u << column);
+        else _layerMasks[row] |= 1u << column;
+    }
+}

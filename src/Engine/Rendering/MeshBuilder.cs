@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Halvard.Engine.Rendering;
+
+/// <summary>Collects vertices and outward-facing triangles, then freezes them into a <see cref="Mesh"/>.</summary>
+internal sealed class MeshBuilder
+{
+    private const float MinArea = 1e-10f;
+
+    private readonly List<Vector3> _positions = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<ushort> _indices = [];
+
+    public int VertexCount => _positions.Count;
+
+    public int AddVertex(Vector3 position, Vector3 normal)
+    {
+        if (_positions.Count >= ushort.MaxValue) throw new InvalidOperationException("A mesh holds at most 65535 vertices");
+        _positions.Add(position);
+        _normals.Add(normal);
+        return _positions.Count - 1;
+    }
+
+    /// <summary>Adds a triangle whose vertices are given clockwise seen from the front; slivers of no area are dropped.</summary>
+    public void AddTriangle(int a, int b, int c)
+    {
+        var pa = _positions[a];
+        if (Vector3.Cross(_positions[b] - pa, _positions[c] - pa).LengthSquared() < MinArea) return;
+        _indices.Add((ushort)a);
+        _indices.Add((ushort)b);
+        _indices.Add((ushort)c);
+    }
+
+    /// <summary>Adds a quad a-b-c-d given clockwise seen from the front.</summary>
+    public void AddQuad(int a, int b, int c, int d)
+    {
+        AddTriangle(a, b, c);
+        AddTriangle(a, c, d);
+    }
+
+    /// <summary>
+    /// Revolves a profile around the Y axis. The profile runs from the bottom of the shape to its
+    /// top with the outside on its right (in the radius-height plane), so a closed solid starts and
+    /// ends on the axis. Two points at one place with different normals make a hard edge.
+    /// </summary>
+    public void AddLathe(ReadOnlySpan<ProfilePoint> profile, int segments)
+    {
+        int columns = segments + 1;
+        int first = VertexCount;
+        foreach (var point in profile)
+        {
+            for (int j = 0; j < columns; j++)
+            {
+                float angle = MathF.Tau * j / segments;
+                var (sin, cos) = MathF.SinCos(angle);
+                AddVertex(new Vector3(point.Radius * sin, point.Y, point.Radius * cos),
+                    Vector3.Normalize(new Vector3(point.Normal.X * sin, point.Normal.Y, point.Normal.X * cos)));
+            }
+        }
+        for (int i = 0; i + 1 < profile.Length; i++)
+        {
+            for (int j = 0; j < segments; j++)
+            {
+                int a = first + i * columns + j;
+                int up = a + columns;
+                AddTriangle(a, a + 1, up);
+                AddTriangle(a + 1, up + 1, up);
+            }
+        }
+    }
+
+    public Mesh Build(string name) => new(name, [.. _positions], [.. _normals], [.. _indices]);
+}
+
+/// <summary>One point of a lathe profile: distance from the axis, height, and the normal in the radius-height plane.</summary>
+internal readonly record struct ProfilePoint(float Radius, float Y, Vector2 Normal)
+{
+    public static ProfilePoint Up(float radius, float y) => new(radius, y, Vector2.UnitY);
+
+    public static ProfilePoint Down(float radius, float y) => new(radius, y, -Vector2.UnitY);
+
+    public static ProfilePoint Side(float radius, float y) => new(radius, y, Vector2.UnitX);
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+
+namespace Halvard.Engine.Rendering;
+
+/// <summary>
+/// Builds the procedural meshes everything is drawn with. Each shape is centred on its local origin
+/// (flat shapes lie in the XZ plane facing up) and built once per set of arguments: asking again
+/// returns the same shared <see cref="Mesh"/>.
+/// </summary>
+/// <remarks>Each call builds a lookup key: fetch meshes when building objects and keep them, not every frame.</remarks>
+public static class MeshFactory
+{
+    private const int MinSegments = 3;
+
+    private static readonly Dictionary<string, Mesh> Cache = [];
+    private static readonly Lock CacheLock = new();
+
+    /// <summary>A box of the given full size with flat faces.</summary>
+    public static Mesh Box(Vector3 size) => Cached($"box {size}", () =>
+    {
+        var builder = new MeshBuilder();
+        var half = size * 0.5f;
+        foreach (var (n, u, v) in Faces)
+        {
+            var center = n * Component(half, n);
+            var du = u * Component(half, u);
+            var dv = v * Component(half, v);
+            int a = builder.AddVertex(center - du - dv, n);
+            int b = builder.AddVertex(center + du - dv, n);
+            int c = builder.AddVertex(center + du + dv, n);
+            int d = builder.AddVertex(center - du + dv, n);
+            builder.AddQuad(a, b, c, d);
+        }
+        return builder.Build("Box");
+    });
+
+    /// <summary>A flat-faced box of the given full size.</summary>
+    public static Mesh Box(float width, float height, float depth) => Box(new Vector3(width, height, depth));
+
+    /// <summary>A box whose edges and corners are rounded with <paramref name="radius"/>, each rounding in <paramref name="segments"/> steps per face.</summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 3)
+    {
+        var half = size * 0.5f;
+        radius = Math.Clamp(radius, 1e-4f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        segments = Math.Max(1, segments);
+        return Cached($"rbox {size} {radius} {segments}", () =>
+        {
+            var builder = new MeshBuilder();
+            foreach (var (n, u, v) in Faces) AddRoundedFace(builder, half, radius, segments, n, u, v);
+            return builder.Build("RoundedBox");
+        });
+    }
+
+    /// <summary>A capsule standing on Y: <paramref name="height"/> is the full height including both caps.</summary>
+    public static Mesh Capsule(float radius, float height, int segments = 12, int rings = 4)
+    {
+        radius = MathF.Max(radius, 1e-4f);
+        height = MathF.Max(height, radius * 2);
+        segments = Math.Max(MinSegments, segments);
+        rings = Math.Max(1, rings);
+        return Cached($"capsule {radius} {height} {segments} {rings}", () =>
+        {
+            float body = height * 0.5f - radius;
+            var profile = new List<ProfilePoint>();
+            for (int k = 0; k <= rings; k++) profile.Add(Arc(radius, -body, -MathF.PI / 2 + MathF.PI / 2 * k / rings));
+            for (int k = 0; k <= rings; k++) profile.Add(Arc(radius, body, MathF.PI / 2 * k / rings));
+            return Lathe("Capsule", profile, segments);
+        });
+    }
+
+    /// <summary>A sphere centred on its origin.</summary>
+    public static Mesh Sphere(float radius, int segments = 16, int rings = 8)
+    {
+        radius = MathF.Max(radius, 1e-4f);
+        segments = Math.Max(MinSegments, segments);
+        rings = Math.Max(2, rings);
+        return Cached($"sphere {radius} {segments} {rings}", () =>
+        {
+            var profile = new List<ProfilePoint>();
+            for (int k = 0; k <= rings; k++) profile.Add(Arc(radius, 0, -MathF.PI / 2 + MathF.PI * k / rings));
+            return Lathe("Sphere", profile, segments);
+        });
+    }
+
+    /// <summary>A closed cylinder standing on Y, centred on its mid-height.</summary>
+    public static Mesh Cylinder(float radius, float height, int segments = 16)
+    {
+        segments = Math.Max(MinSegments, segments);
+        return Cached($"cylinder {radius} {height} {segments}", () =>
+        {
+            float h = height * 0.5f;
+            return Lathe("Cylinder", [
+                ProfilePoint.Down(0, -h), ProfilePoint.Down(radius, -h),
+                ProfilePoint.Side(radius, -h), ProfilePoint.Side(radius, h),
+                ProfilePoint.Up(radius, h), ProfilePoint.Up(0, h)], segments);
+        });
+    }
+
+    /// <summary>A closed cone with its base at -height/2 and its tip at +height/2.</summary>
+    public static Mesh Cone(float radius, float height, int segments = 16)
+    {
+        segments = Math.Max(MinSegments, segments);
+        return Cached($"cone {radius} {height} {segments}", () =>
+        {
+            float h = height * 0.5f;
+            var slope = Vector2.Normalize(new Vector2(height, radius));
+            return Lathe("Cone", [
+                ProfilePoint.Down(0, -h), ProfilePoint.Down(radius, -h),
+                new ProfilePoint(radius, -h, slope), new ProfilePoint(0, h, slope)], segments);
+        });
+    }
+
+    /// <summary>A flat filled disc facing up.</summary>
+    public static Mesh Disc(float radius, int segments = 24)
+    {
+        segments = Math.Max(MinSegments, segments);
+        return Cached($"disc {radius} {segments}", () =>
+            Lathe("Disc", [ProfilePoint.Up(radius, 0), ProfilePoint.Up(0, 0)], segments));
+    }
+
+    /// <summary>A flat ring (annulus) facing up.</summary>
+    public static Mesh Ring(float innerRadius, float outerRadius, int segments = 32)
+    {
+        segments = Math.Max(MinSegments, segments);
+        innerRadius = Math.Clamp(innerRadius, 0, outerRadius);
+        return Cached($"ring {innerRadius} {outerRadius} {segments}", () =>
+            Lathe("Ring", [ProfilePoint.Up(outerRadius, 0), ProfilePoint.Up(innerRadius, 0)], segments));
+    }
+
+    /// <summary>A flat rectangle in the XZ plane facing up, <paramref name="width"/> along X and <paramref name="depth"/> along Z.</summary>
+    public static Mesh Quad(float width, float depth) => Cached($"quad {width} {depth}", () =>
+    {
+        var builder = new MeshBuilder();
+        float x = width * 0.5f;
+        float z = depth * 0.5f;
+        var up = Vector3.UnitY;
+        int a = builder.AddVertex(new Vector3(-x, 0, -z), up);
+        int b = builder.AddVertex(new Vector3(-x, 0, z), up);
+        int c = builder.AddVertex(new Vector3(x, 0, z), up);
+        int d = builder.AddVertex(new Vector3(x, 0, -z), up);
+        builder.AddQuad(a, b, c, d);
+        return builder.Build("Quad");
+    });
+
+    // Each face as (outward normal, u, v) with Cross(u, v) = normal.
+    private static readonly (Vector3 N, Vector3 U, Vector3 V)[] Faces =
+    [
+        (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ),
+        (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+        (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX),
+        (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+        (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX),
+    ];
+
+    private static float Component(Vector3 half, Vector3 axis) => MathF.Abs(Vector3.Dot(half, axis));
+
+    private static void AddRoundedFace(MeshBuilder builder, Vector3 half, float radius, int segments, Vector3 n, Vector3 u, Vector3 v)
+    {
+        float hn = Component(half, n), hu = Component(half, u), hv = Component(half, v);
+        var us = RoundedSamples(hu, radius, segments);
+        var vs = RoundedSamples(hv, radius, segments);
+        int first = builder.VertexCount;
+        foreach (float su in us)
+        {
+            foreach (float sv in vs)
+            {
+                var surface = n * hn + u * su + v * sv;
+                var inner = n * (hn - radius) + u * Math.Clamp(su, -(hu - radius), hu - radius) + v * Math.Clamp(sv, -(hv - radius), hv - radius);
+                var normal = Vector3.Normalize(surface - inner);
+                builder.AddVertex(inner + normal * radius, normal);
+            }
+        }
+        int stride = vs.Length;
+        for (int i = 0; i + 1 < us.Length; i++)
+        {
+            for (int j = 0; j + 1 < vs.Length; j++)
+            {
+                int a = first + i * stride + j;
+                builder.AddQuad(a, a + stride, a + stride + 1, a + 1);
+            }
+        }
+    }
+
+    // Positions along one face axis: the rounded band at each end in even steps, the flat middle between.
+    private static float[] RoundedSamples(float half, float radius, int segments)
+    {
+        var samples = new List<float>();
+        for (int i = 0; i <= segments; i++) samples.Add(-half + radius * i / segments);
+        for (int i = segments; i >= 0; i--)
+        {
+            float s = half - radius * i / segments;
+            if (s > samples[^1] + 1e-5f) samples.Add(s);
+        }
+        return [.. samples];
+    }
+
+    private static ProfilePoint Arc(float radius, float centerY, float angle)
+    {
+        var (sin, cos) = MathF.SinCos(angle);
+        return new ProfilePoint(radius * cos, centerY + radius * sin, new Vector2(cos, sin));
+    }
+
+    private static Mesh Lathe(string name, IReadOnlyList<ProfilePoint> profile, int segments)
+    {
+        var builder = new MeshBuilder();
+        builder.AddLathe([.. profile], segments);
+        return builder.Build(name);
+    }
+
+    private static Mesh Cached(string key, Func<Mesh> build)
+    {
+        lock (CacheLock)
+        {
+            if (!Cache.TryGetValue(key, out var mesh)) Cache[key] = mesh = build();
+            return mesh;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace Halvard.Engine.Rendering;
+
+/// <summary>Draws a shared <see cref="Rendering.Mesh"/> with this object's transform and a <see cref="Rendering.Material"/>.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    [NonSerialized] private Bounds _worldBounds;
+    [NonSerialized] private int _boundsVersion = -1;
+    [NonSerialized] private Mesh? _boundsMesh;
+
+    /// <summary>The shared geometry to draw; null draws nothing.</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The object's own colour and shading.</summary>
+    public Material Material { get; set; } = new();
+
+    /// <summary>Whether a soft contact shadow is drawn on the ground under the object.</summary>
+    /// <remarks>The shadow covers the object's footprint and fades as it rises; flat pieces (under 0.25 m tall) cast none.</remarks>
+    public bool CastShadow { get; set; }
+
+    /// <summary>The mesh's box moved by the object's transform (cached until the transform changes).</summary>
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            if (Mesh is null) return Bounds.Empty;
+            int version = Transform.Version;
+            if (version != _boundsVersion || !ReferenceEquals(_boundsMesh, Mesh))
+            {
+                _worldBounds = Mesh.LocalBounds.Transform(Transform.LocalToWorldMatrix);
+                _boundsVersion = version;
+                _boundsMesh = Mesh;
+            }
+            return _worldBounds;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Halvard.Engine.Core;
+
+namespace Halvard.Engine.Rendering;
+
+/// <summary>
+/// Base of everything drawn in the 3D view. Enabled renderers on active objects register with the
+/// scene's <see cref="VisibilitySystem"/>, which culls them against the main camera each frame.
+/// </summary>
+public abstract class Renderer : Component
+{
+    [NonSerialized] internal int RegistryIndex = -1;
+
+    [NonSerialized] private bool _isVisible;
+
+    /// <summary>Whether the renderer was inside the main camera's view at the last visibility pass.</summary>
+    public bool IsVisible => _isVisible;
+
+    /// <summary>The box around what this renderer draws, in world space; invalid when it draws nothing.</summary>
+    public abstract Bounds WorldBounds { get; }
+
+    /// <summary>Sets the visibility and tells the object's handlers when it changes.</summary>
+    internal void SetVisible(bool visible)
+    {
+        if (_isVisible == visible) return;
+        _isVisible = visible;
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IVisibilityHandler handler || !components[i].IsAlive) continue;
+            if (visible) Scene?.RunGuarded(components[i], handler.OnBecameVisible);
+            else Scene?.RunGuarded(components[i], handler.OnBecameInvisible);
+        }
+    }
+
+    protected internal override void OnEnable() => Scene?.GetSystem<VisibilitySystem>().Register(this);
+
+    protected internal override void OnDisable()
+    {
+        Scene?.FindSystem<VisibilitySystem>()?.Unregister(this);
+        SetVisible(false);
+    }
+}

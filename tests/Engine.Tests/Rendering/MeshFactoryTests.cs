@@ -1,0 +1,81 @@
+using System.Numerics;
+using Halvard.Engine.Rendering;
+
+namespace Halvard.Engine.Tests.Rendering;
+
+public class MeshFactoryTests
+{
+    public static TheoryData<string, Mesh, Vector3> Shapes => new()
+    {
+        { "box", MeshFactory.Box(new Vector3(2, 1, 3)), new Vector3(2, 1, 3) },
+        { "rounded box", MeshFactory.RoundedBox(new Vector3(2, 1, 3), 0.3f, 3), new Vector3(2, 1, 3) },
+        { "capsule", MeshFactory.Capsule(0.5f, 2f, 12, 3), new Vector3(1, 2, 1) },
+        { "sphere", MeshFactory.Sphere(1f, 16, 8), new Vector3(2, 2, 2) },
+        { "cylinder", MeshFactory.Cylinder(0.5f, 2f, 16), new Vector3(1, 2, 1) },
+        { "cone", MeshFactory.Cone(1f, 2f, 16), new Vector3(2, 2, 2) },
+        { "disc", MeshFactory.Disc(1f, 24), new Vector3(2, 0, 2) },
+        { "ring", MeshFactory.Ring(0.5f, 1f, 24), new Vector3(2, 0, 2) },
+        { "quad", MeshFactory.Quad(2f, 3f), new Vector3(2, 0, 3) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void BoundsAreCentredAndSizedAsAsked(string shape, Mesh mesh, Vector3 size)
+    {
+        Assert.True(Vector3.Distance(Vector3.Zero, mesh.LocalBounds.Center) < 1e-4f, shape);
+        Assert.True(Vector3.Distance(size, mesh.LocalBounds.Size) < 0.02f, $"{shape}: {mesh.LocalBounds.Size}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void NormalsAreUnitAndTrianglesFaceOutward(string shape, Mesh mesh, Vector3 size)
+    {
+        _ = size;
+        Assert.True(mesh.TriangleCount > 0, shape);
+        Assert.All(mesh.Normals, n => Assert.Equal(1, n.Length(), 3));
+        Assert.All(mesh.Indices, i => Assert.InRange(i, 0, mesh.VertexCount - 1));
+        for (int t = 0; t < mesh.Indices.Count; t += 3)
+        {
+            int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+            var face = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
+            var normal = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
+            Assert.True(Vector3.Dot(face, normal) > 0, $"{shape}: triangle {t / 3} faces inward");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void ClosedSolidsPointTheirNormalsAwayFromTheCentre(string shape, Mesh mesh, Vector3 size)
+    {
+        if (size.Y == 0) return;
+        for (int i = 0; i < mesh.VertexCount; i++)
+            Assert.True(Vector3.Dot(mesh.Positions[i], mesh.Normals[i]) > 0, $"{shape}: vertex {i} normal points inward");
+    }
+
+    [Fact]
+    public void TheSameArgumentsGiveTheSameSharedMesh()
+    {
+        Assert.Same(MeshFactory.Capsule(0.3f, 1.7f), MeshFactory.Capsule(0.3f, 1.7f));
+        Assert.NotSame(MeshFactory.Capsule(0.3f, 1.7f), MeshFactory.Capsule(0.3f, 1.8f));
+    }
+
+    [Fact]
+    public void DegenerateArgumentsStillGiveAUsableMesh()
+    {
+        var capsule = MeshFactory.Capsule(0.5f, 0.2f, 1, 0);
+        Assert.True(capsule.TriangleCount > 0);
+        Assert.Equal(1, capsule.LocalBounds.Size.Y, 3);
+        Assert.True(MeshFactory.RoundedBox(Vector3.One, 5f).LocalBounds.Size.X <= 1.0001f);
+    }
+
+    [Fact]
+    public void BoundsFollowATransform()
+    {
+        var bounds = MeshFactory.Box(new Vector3(2, 1, 1)).LocalBounds;
+        var moved = bounds.Transform(Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(5, 0, 0));
+        Assert.True(Vector3.Distance(new Vector3(5, 0, 0), moved.Center) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(1, 1, 2), moved.Size) < 1e-4f);
+        Assert.False(Bounds.Empty.IsValid);
+        Assert.Equal(new Bounds(Vector3.One, Vector3.Zero), Bounds.Empty.Encapsulate(Vector3.One));
+    }
+}
