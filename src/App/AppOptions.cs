@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Halvard.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    /// <summary>The scene built when none is named.</summary>
+    public const string DefaultScene = "demo";
+
+    /// <summary>No window and no sound device; each frame is 1/60 s.</summary>
+    public bool Headless { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>Folder of the stored values; null uses the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Stops after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Windowed runs save their last frame here as PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Warnings, errors and published game events are written here as JSON lines.</summary>
+    public string? EventsPath { get; init; }
+
+    /// <summary>Instead of running, checks that this PNG exists and is not one flat colour.</summary>
+    public string? CheckScreenshotPath { get; init; }
+
+    /// <summary>Name of the scene builder to run.</summary>
+    public string SceneName { get; init; } = DefaultScene;
+
+    /// <summary>
+    /// The switches, each with whether it takes a value and how it changes the options. New
+    /// switches are one more row here.
+    /// </summary>
+    private static readonly Dictionary<string, Switch> Switches = new(StringComparer.Ordinal)
+    {
+        ["--headless"] = Flag(o => o with { Headless = true }),
+        ["--seed"] = Valued("a whole number", (o, v) => Int(v) is { } n ? o with { Seed = n } : null),
+        ["--data-dir"] = Valued("a folder", (o, v) => o with { DataDir = v }),
+        ["--frames"] = Valued("a positive whole number", (o, v) => Int(v) is > 0 and var n ? o with { Frames = n } : null),
+        ["--screenshot"] = Valued("a file path", (o, v) => o with { ScreenshotPath = v }),
+        ["--events"] = Valued("a file path", (o, v) => o with { EventsPath = v }),
+        ["--scene"] = Valued("a scene name", (o, v) => o with { SceneName = v }),
+        ["--check-screenshot"] = Valued("a file path", (o, v) => o with { CheckScreenshotPath = v }),
+    };
+
+    /// <summary>The known switches, for the usage line.</summary>
+    public static IEnumerable<string> SwitchNames => Switches.Keys;
+
+    /// <summary>Reads the command line; on a mistake returns null options and a message saying what is wrong.</summary>
+    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (!Switches.TryGetValue(args[i], out var option)) return (null, $"unknown option {args[i]}");
+            if (!option.TakesValue)
+            {
+                options = option.Apply(options, "")!;
+                continue;
+            }
+            if (i + 1 >= args.Count) return (null, $"{args[i]} needs {option.Expected}");
+            var changed = option.Apply(options, args[++i]);
+            if (changed is null) return (null, $"{args[i - 1]} needs {option.Expected}, not '{args[i]}'");
+            options = changed;
+        }
+        return (options, null);
+    }
+
+    private static int? Int(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
+
+    private static Switch Flag(Func<AppOptions, AppOptions> apply) => new(false, "", (o, _) => apply(o));
+
+    private static Switch Valued(string expected, Func<AppOptions, string, AppOptions?> apply) => new(true, expected, apply);
+
+    private sealed record Switch(bool TakesValue, string Expected, Func<AppOptions, string, AppOptions?> Apply);
+}

@@ -1,0 +1,19 @@
+using Halvard.Engine.Resources;
+
+namespace Halvard.Content.Icons;
+
+/// <summary>Registers the interface art: icons at "Icons/" + name, bubble signs at "Icons/Bubble/" + name, flags at "Icons/Flags/" + code, boss badges at "Icons/Boss/" + name.</summary>
+public static class IconLibrary
+{
+    /// <summary>Folder of the language flags; a flag's resource name is its language code.</summary>
+    public const string FlagsFolder = "Icons/Flags/";
+
+    public static void Register(ResourceRegistry registry)
+    {
+        foreach (var (name, sprite) in InterfaceIcons.All) registry.Register("Icons/" + name, sprite);
+        foreach (var (name, sprite) in BubbleIcons.All) registry.Register("Icons/Bubble/" + name, sprite);
+        foreach (var (code, sprite) in LanguageFlags.All) registry.Register(FlagsFolder + code, sprite);
+        registry.Register("Icons/Boss/Crown", WorldIcons.BossCrown);
+        registry.Register("Icons/Boss/Star", WorldIcons.BossStar);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Halvard.Engine.Rendering;
+
+namespace Halvard.Content.People;
+
+/// <summary>
+/// Shared meshes moved, turned and stretched inside their own space, so a bone can carry its body
+/// part directly (offset from the joint) without an extra child object in the skeleton.
+/// </summary>
+/// <remarks>Each placement is built once and shared, like the factory's own shapes.</remarks>
+public static class PlacedMesh
+{
+    private static readonly Dictionary<(Mesh, Vector3, Quaternion, Vector3), Mesh> Cache = [];
+    private static readonly Lock CacheLock = new();
+
+    /// <summary><paramref name="mesh"/> scaled, then turned by <paramref name="eulerDegrees"/>, then moved by <paramref name="offset"/>.</summary>
+    public static Mesh Of(Mesh mesh, Vector3 offset, Vector3 scale, Vector3 eulerDegrees = default)
+    {
+        var rotation = Engine.Core.Rotations.FromEuler(eulerDegrees);
+        var key = (mesh, offset, rotation, scale);
+        lock (CacheLock)
+        {
+            if (Cache.TryGetValue(key, out var placed)) return placed;
+            placed = Build(mesh, offset, rotation, scale);
+            Cache[key] = placed;
+            return placed;
+        }
+    }
+
+    private static Mesh Build(Mesh mesh, Vector3 offset, Quaternion rotation, Vector3 scale)
+    {
+        var positions = new Vector3[mesh.VertexCount];
+        var normals = new Vector3[mesh.VertexCount];
+        var inverseScale = new Vector3(1 / scale.X, 1 / scale.Y, 1 / scale.Z);
+        for (int i = 0; i < positions.Length; i++)
+        {
+            positions[i] = Vector3.Transform(mesh.Positions[i] * scale, rotation) + offset;
+            // Normals follow the inverse scale so stretched shapes keep their shading.
+            normals[i] = Vector3.Normalize(Vector3.Transform(mesh.Normals[i] * inverseScale, rotation));
+        }
+        var indices = new ushort[mesh.Indices.Count];
+        for (int i = 0; i < indices.Length; i++) indices[i] = mesh.Indices[i];
+        if (scale.X * scale.Y * scale.Z < 0) FlipWinding(indices);
+        return new Mesh(mesh.Name + " placed", positions, normals, indices);
+    }
+
+    private static void FlipWinding(ushort[] indices)
+    {
+        for (int i = 0; i < indices.Length; i += 3) (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
+    }
+}

@@ -1,0 +1,19 @@
+using Halvard.Engine.Resources;
+
+namespace Halvard.Content.Players;
+
+/// <summary>Registers one player character per way of playing at "Players/" + the mode's name.</summary>
+public static class PlayerLibrary
+{
+    public const string Folder = "Players/";
+
+    /// <summary>The resource path of a mode's character ("Players/Runner").</summary>
+    public static string PathOf(PlayerMode mode) => Folder + mode;
+
+    /// <summary>Registers every character, each built on its first load.</summary>
+    public static void Register(ResourceRegistry registry)
+    {
+        foreach (var mode in Enum.GetValues<PlayerMode>())
+            registry.Register(PathOf(mode), () => PlayerCharacterBuilder.Build(mode));
+    }
+}

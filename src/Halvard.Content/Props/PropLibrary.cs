@@ -1,0 +1,42 @@
+using Halvard.Engine.Core;
+using Halvard.Engine.Resources;
+
+namespace Halvard.Content.Props;
+
+/// <summary>
+/// Registers the props at "Props/" + name and the loose basket items at "Props/Items/" + name.
+/// The game wraps them with its behaviours (loads, breakables, traps, doors) where it uses them.
+/// </summary>
+public static class PropLibrary
+{
+    /// <summary>Number of figures in the tossing row.</summary>
+    public const int FigureCount = 4;
+
+    /// <summary>The props by resource name.</summary>
+    public static IReadOnlyList<(string Name, Func<GameObject> Build)> Props { get; } =
+    [
+        ("Basket", CarriedItems.Basket),
+        ("Crate", CarriedItems.Crate),
+        ("TvBox", CarriedItems.TvBox),
+        ("PaperBall", Throwables.PaperBall),
+        ("Basketball", Throwables.Basketball),
+        ("PaperPlane", Throwables.PaperPlane),
+        ("FireCrackersBag", Fireworks.Bag),
+        ("Rocket", () => Fireworks.Rocket()),
+        ("Balloon", Balloons.Balloon),
+        ("Pump", Balloons.Pump),
+        ("FigureRow", () => TossingProps.Row(FigureCount)),
+        ("BananaPeel", StreetProps.BananaPeel),
+        ("SpringBoard", StreetProps.SpringBoard),
+        ("Doors", StreetProps.Doors),
+        ("Bubble", BubbleTemplate.Build),
+        ("Watcher", Watcher.Build),
+    ];
+
+    public static void Register(ResourceRegistry registry)
+    {
+        foreach (var (name, build) in Props) registry.Register("Props/" + name, build);
+        foreach (var (name, build) in CarriedItems.LooseItems) registry.Register("Props/Items/" + name, build);
+        foreach (var (name, build) in TossingProps.Figures) registry.Register("Props/Figures/" + name, build);
+    }
+}

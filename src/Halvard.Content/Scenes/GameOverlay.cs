@@ -1,0 +1,50 @@
+using System.Numerics;
+using Halvard.Engine.Core;
+using Halvard.Engine.Input;
+using Halvard.Engine.UI;
+
+namespace Halvard.Content.Scenes;
+
+/// <summary>Lays out the in-game overlay: back, skip with its video badge, fear gauge, pump gauge frame, move helps and the phone window's room.</summary>
+internal static class GameOverlay
+{
+    public static MenuGame Build(Transform canvas)
+    {
+        var root = UiKit.Fill(canvas, "MenuGame").Transform;
+        var menu = root.GameObject.AddComponent<MenuGame>();
+        root.GameObject.AddComponent<BackButtonHandler>();
+
+        menu.bBack = UiKit.IconButton(root, "Back", Icons.Back, Palette.Sky, Vector2.Zero, 150, new Vector2(115, 135));
+        menu.fearGauge = UiKit.Gauge(root, "FearGauge", Palette.Fear, FillMethod.Horizontal, new Vector2(0.5f, 0), new Vector2(640, 96), new Vector2(0, 135));
+        UiKit.Label(menu.fearGauge.Transform.Parent!, "Caption", "FEAR", 54, Palette.White, new Vector2(0.5f), new Vector2(300, 80), outline: true);
+
+        menu.bSkip = UiKit.Button(root, "Skip", Palette.Video, new Vector2(1, 0), new Vector2(220, 150), new Vector2(-150, 135), icon: Icons.Skip);
+        UiKit.Badge(menu.bSkip.Transform, "VideoBadge", Icons.Video, Palette.Retry, new Vector2(1, 0), 80);
+
+        var pump = UiKit.Gauge(root, "PumpGauge", Palette.Pump, FillMethod.Vertical, new Vector2(1, 0.5f), new Vector2(110, 700), new Vector2(-110, 0));
+        pump.FillInverted = true;
+        pump.Transform.Parent!.GameObject.SetActive(false);
+        menu.pumpGauge = pump;
+
+        menu.moveHorizontal = MoveHelp(root, "MoveHorizontal", Icons.ArrowsHorizontal);
+        menu.moveCross = MoveHelp(root, "MoveCross", Icons.ArrowsCross);
+        menu.phone = BuildPhone(root);
+        return menu;
+    }
+
+    private static GameObject MoveHelp(Transform root, string name, Engine.UI.Sprites.Sprite arrows)
+    {
+        var help = UiKit.Node(root, name, new Vector2(0.5f, 0.7f), new Vector2(420, 420));
+        UiKit.Image(help.Transform, "Arrows", arrows, Palette.White, new Vector2(0.5f), new Vector2(360));
+        UiKit.Image(help.Transform, "Hand", Icons.Hand, Palette.Coin, new Vector2(0.5f), new Vector2(200), new Vector2(30, 90));
+        return help;
+    }
+
+    private static DialogueWindow BuildPhone(Transform root)
+    {
+        var phone = UiKit.Panel(root, "Phone", Palette.Ink, new Vector2(0.5f, 0.55f), new Vector2(1000, 1700));
+        UiKit.Panel(phone.Transform, "Screen", Palette.Card, new Vector2(0.5f), new Vector2(930, 1560));
+        phone.GameObject.SetActive(false);
+        return phone.GameObject.AddComponent<DialogueWindow>();
+    }
+}

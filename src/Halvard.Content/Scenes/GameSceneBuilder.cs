@@ -1,0 +1,111 @@
+using System.Numerics;
+using Halvard.Content.Config;
+using Halvard.Content.Sounds;
+using Halvard.Engine.Core;
+using Halvard.Engine.Rendering;
+using Halvard.Engine.Resources;
+using Halvard.Engine.UI;
+using Halvard.GameUtils;
+using Halvard.Sdk.Ads;
+
+namespace Halvard.Content.Scenes;
+
+/// <summary>
+/// Assembles the whole game scene: the publisher framework with its services, the progress store and
+/// catalogue, the camera, the game with its menus, and the content they load.
+/// </summary>
+/// <remarks>
+/// Top-level objects join the scene in rank order, framework first, so every service is created
+/// before the game's own objects. The App attaches the persistent store before calling this.
+/// </remarks>
+public static class GameSceneBuilder
+{
+    /// <summary>Sort order of the game's interface canvas.</summary>
+    public const int GameCanvasOrder = 10;
+
+    public static void Build(Scene scene, GameSceneOptions? options = null)
+    {
+        options ??= new GameSceneOptions();
+        var registry = scene.GetSystem<ResourceSystem>().Registry;
+        RegisterContent(registry, options.RegisterSounds);
+        options.Content?.Invoke(registry);
+        var config = options.Config ?? HVConfig.FromJson(registry.Load<string>(HVConfigResource.Path), scene.Log);
+
+        if (options.AdAutoCloseSeconds is { } autoClose) scene.GetSystem<AdMediation>().Settings.AutoCloseSeconds = autoClose;
+
+        var settings = scene.GetSystem<RenderSettings>();
+        settings.SkyTop = Color.FromHex("#5BB8F0");
+        settings.SkyBottom = Color.FromHex("#DDF2FF");
+
+        scene.Adopt(BuildFramework(config));
+        scene.Adopt(BuildServices());
+        scene.Adopt(BuildCamera());
+        scene.Adopt(BuildSun());
+        scene.Adopt(BuildGame());
+    }
+
+    /// <summary>Registers the configuration, the placeholder worlds and, unless present, the sounds.</summary>
+    public static void RegisterContent(ResourceRegistry registry, bool registerSounds = true)
+    {
+        registry.Register(HVConfigResource.Path, HVConfigResource.Json);
+        PlaceholderWorlds.Register(registry);
+        if (!registerSounds || registry.LoadAll<Engine.Audio.AudioClip>(SoundCatalogue.MusicsFolder).Count > 0) return;
+        var sounds = SoundCatalogue.Build();
+        foreach (var clip in sounds.Effects) registry.Register(SoundCatalogue.EffectsFolder + "/" + clip.Name, clip);
+        foreach (var clip in sounds.Musics) registry.Register(SoundCatalogue.MusicsFolder + "/" + clip.Name, clip);
+    }
+
+    private static GameObject BuildFramework(HVConfig config)
+    {
+        var root = new GameObject("HVManager");
+        root.AddComponent<HVManager>().hvConfig = config;
+        SettingsScreen.Build(root.Transform);
+        AdsOverlay.Build(root.Transform);
+        foreach (var service in (Type[])[typeof(ABTestingManager), typeof(AnalyticsManager), typeof(RateManager), typeof(VibrationManager), typeof(SoundManager), typeof(HVDataManager)])
+            new GameObject(service.Name, root.Transform).AddComponent(service);
+        return root;
+    }
+
+    private static GameObject BuildServices()
+    {
+        var root = new GameObject("Managers");
+        new GameObject("DataManager", root.Transform).AddComponent<DataManager>();
+        new GameObject("ResourcesManager", root.Transform).AddComponent<ResourcesManager>();
+        return root;
+    }
+
+    private static GameObject BuildCamera()
+    {
+        var root = new GameObject("Cam");
+        var cam = root.AddComponent<Cam>();
+        var camera = new GameObject("Main Camera", root.Transform).AddComponent<Camera>();
+        camera.FieldOfView = 55;
+        cam.hvCamera = camera;
+        return root;
+    }
+
+    private static GameObject BuildSun()
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(55, -35, 0);
+        sun.AddComponent<Light>();
+        return sun;
+    }
+
+    private static GameObject BuildGame()
+    {
+        var root = new GameObject("Game");
+        var game = root.AddComponent<Game>();
+        game.trash = new GameObject("Trash", root.Transform);
+        var canvas = new GameObject("UI", root.Transform);
+        canvas.AddComponent<RectTransform>().Stretch();
+        canvas.AddComponent<Canvas>().SortOrder = GameCanvasOrder;
+        game.menuHome = HomeScreen.Build(canvas.Transform);
+        game.menuGame = GameOverlay.Build(canvas.Transform);
+        game.menuLose = LoseScreen.Build(canvas.Transform);
+        game.menuWin = WinScreen.Build(canvas.Transform);
+        game.UiRescue = new GameObject("Rescue", canvas.Transform).AddComponent<UIRescue>();
+        game.combosSystem = new GameObject("Combos", canvas.Transform).AddComponent<Combos>();
+        return root;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Halvard.Engine.Core;
+using Halvard.Engine.Input;
+using Halvard.Engine.UI;
+using Halvard.Engine.UI.Layout;
+using Halvard.GameUtils;
+
+namespace Halvard.Content.Scenes;
+
+/// <summary>Lays out the settings panel on its own canvas: sound, music, vibration, language, privacy and close.</summary>
+internal static class SettingsScreen
+{
+    public const int SortOrder = 50;
+
+    public static SettingManager Build(Transform parent)
+    {
+        var root = UiKit.Fill(parent, "Settings");
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var panel = root.AddComponent<SettingManager>();
+        root.AddComponent<BackButtonHandler>();
+        UiKit.Shade(root.Transform);
+
+        var card = UiKit.Panel(root.Transform, "Card", Palette.Card, new Vector2(0.5f), new Vector2(960, 1200)).Transform;
+        panel.content = card.GameObject;
+        UiKit.Label(card, "Title", "SETTINGS", 100, Palette.Ink, new Vector2(0.5f, 0), new Vector2(700, 150), new Vector2(0, 130));
+        panel.bClose = UiKit.IconButton(card, "Close", Icons.Close, Palette.Retry, new Vector2(1, 0), 130, new Vector2(-40, 40));
+
+        var options = UiKit.Node(card, "Options", new Vector2(0.5f, 0), new Vector2(860, 330), new Vector2(0, 430));
+        var row = options.AddComponent<HorizontalLayout>();
+        row.Spacing = 50;
+        row.ChildAlignment = Alignment.MiddleCenter;
+        panel.panelBts = options;
+        panel.bSoundEffect = Option(options.Transform, "SoundEffect", "Sound", Icons.Sound, Palette.Sky);
+        panel.bSoundMusic = Option(options.Transform, "SoundMusic", "Music", Icons.Music, Palette.Play);
+        panel.bVibration = Option(options.Transform, "Vibration", "Vibration", Icons.Vibration, Palette.Video);
+
+        panel.bLang = UiKit.Button(card, "Language", Palette.Sky, new Vector2(0.5f, 1), new Vector2(600, 150), new Vector2(0, -450), "EN");
+        panel.bDataPrivacy = UiKit.Button(card, "Privacy", Palette.SkyDark, new Vector2(0.5f, 1), new Vector2(600, 150), new Vector2(0, -250), "PRIVACY", Icons.Shield);
+        root.SetActive(false);
+        return panel;
+    }
+
+    // A white disc with a coloured icon: the panel greys the disc while the setting is off.
+    private static Button Option(Transform row, string name, string caption, Engine.UI.Sprites.Sprite icon, Color color)
+    {
+        var holder = UiKit.Node(row, name, new Vector2(0.5f), new Vector2(240, 320));
+        var face = UiKit.Image(holder.Transform, "Face", Icons.Dot, SettingManager.COLOR_ON, new Vector2(0.5f, 0), new Vector2(230), new Vector2(0, 115));
+        face.RaycastTarget = true;
+        UiKit.Image(face.Transform, "Ring", Engine.UI.Sprites.Sprite.Ring(0.08f), color, new Vector2(0.5f), new Vector2(230));
+        UiKit.Image(face.Transform, "Icon", icon, color, new Vector2(0.5f), new Vector2(130));
+        UiKit.Label(holder.Transform, "Caption", caption, 48, Palette.Ink, new Vector2(0.5f, 1), new Vector2(240, 70), new Vector2(0, -35));
+        var button = holder.AddComponent<Button>();
+        button.TargetGraphic = face;
+        return button;
+    }
+}

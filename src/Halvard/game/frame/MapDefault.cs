@@ -1,0 +1,36 @@
+using Halvard.Engine.Core;
+
+namespace Halvard;
+
+/// <summary>The ordinary map: starts its spawners and forwards fear and attraction to every pedestrian.</summary>
+public class MapDefault : AMap
+{
+    protected override void Start()
+    {
+        peopleSpawner?.Init();
+        carSpawner?.Init();
+        bikeSpawner?.Init();
+    }
+
+    public override void FearPeoples()
+    {
+        if (peopleSpawner is null) return;
+        foreach (var people in peopleSpawner.GetPeoples()) people.CheckFear();
+    }
+
+    public override void AttractPeoples(System.Numerics.Vector3 position)
+    {
+        if (peopleSpawner is null) return;
+        foreach (var people in peopleSpawner.GetPeoples())
+        {
+            if (people.HasBeenAfraid()) continue;
+            if (System.Numerics.Vector3.Distance(people.Transform.Position, position) >= HelicoLauncher.MAX_BAG_DIST) continue;
+            people.state = PeopleBehaviour.States.Run;
+            people.GoTo(position);
+            InvokeCallback(HelicoLauncher.BAG_EXPLODE_TIMER, () =>
+            {
+                if (people.Exists() && people.state == PeopleBehaviour.States.Run) people.state = PeopleBehaviour.States.Laugh;
+            });
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using Halvard.Engine.Core;
+using Halvard.Engine.UI;
+using Halvard.Engine.UI.Sprites;
+
+namespace Halvard;
+
+/// <summary>
+/// The game's catalogue, loaded once at creation: pedestrian templates, faces, bikes, the worlds with
+/// their ordered maps, and the count of voice clips per category; afterwards it answers random picks
+/// and the current world.
+/// </summary>
+[ExecutionRank(-1)]
+public sealed partial class ResourcesManager : AResourcesManager
+{
+    public const string WORLDS = "Worlds/World";
+
+    /// <summary>Template of the icon shown above a pedestrian.</summary>
+    public GameObject? pfBubble;
+
+    /// <summary>Template of the impact effect given to each spawned pedestrian.</summary>
+    public GameObject? impactEffect;
+
+    [NonSerialized] private PeopleBehaviour[] _peoples = [];
+    [NonSerialized] private PeopleBehaviour[] _peoplesDanger = [];
+    [NonSerialized] private GameObject[] _bike = [];
+    [NonSerialized] private WorldData[] _worlds = [];
+
+    /// <summary>Faces shown in the phone dialogue.</summary>
+    [NonSerialized] public Sprite[] faces = [];
+
+    /// <summary>Number of female voice clips per category.</summary>
+    [NonSerialized] public Dictionary<string, int> femaleSoundInfo = [];
+
+    /// <summary>Number of male voice clips per category.</summary>
+    [NonSerialized] public Dictionary<string, int> maleSoundInfo = [];
+
+    /// <summary>The worlds in catalogue order.</summary>
+    public IReadOnlyList<WorldData> Worlds => _worlds;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _peoples = LoadIterator<PeopleBehaviour>("Peoples/People");
+        faces = LoadIterator<Sprite>("Faces/Face");
+        _bike = LoadIterator<GameObject>("PeoplesBike/Bike");
+        _peoplesDanger = LoadIterator<PeopleBehaviour>("PeoplesDanger/PeopleDanger");
+        LoadWorlds();
+        CountVoices();
+    }
+
+    /// <summary>The current world: the stored index modulo the number of worlds.</summary>
+    public WorldData? GetWorld() => WorldAt(dataManager.GetWorld());
+
+    /// <summary>The world after the current one, wrapping to the first.</summary>
+    public WorldData? GetNextWorld() => WorldAt(dataManager.GetWorld() + 1);
+
+    public PeopleBehaviour? GetRandomPeople() => Pick(_peoples);
+
+    public PeopleBehaviour? GetRandomPeopleDanger() => Pick(_peoplesDanger);
+
+    public GameObject? GetRandomBike() => Pick(_bike);
+
+    public Sprite? GetFaceById(int id) => id >= 0 && id < faces.Length ? faces[id] : null;
+
+    /// <summary>The world template at a path, given its <see cref="World"/> component when it has none.</summary>
+    internal World? LoadWorldTemplate(string path)
+    {
+        var template = Load<GameObject>(path);
+        if (template is null) return null;
+        return template.GetComponent<World>() ?? template.AddComponent<World>();
+    }
+
+    private WorldData? WorldAt(int index) => _worlds.Length == 0 ? null : _worlds[((index % _worlds.Length) + _worlds.Length) % _worlds.Length];
+
+    private T? Pick<T>(T[] items) where T : class => items.Length == 0 ? null : items[Random.Range(items.Length)];
+
+    private void LoadWorlds()
+    {
+        var worlds = new List<WorldData>();
+        for (int i = 0; ; i++)
+        {
+            string path = WORLDS + i + "/";
+            var icon = Load<Sprite>(path + "Icon");
+            var maps = LoadIterator<AMap>(path + "Maps/Map");
+            var data = new WorldData { num = i, rm = this, path = path, maps = InsertPhoneMaps(path, maps), icon = icon };
+            if (icon is null) break;
+            worlds.Add(data);
+        }
+        _worlds = [.. worlds];
+        Log.Info("[" + WORLDS + "] : " + _worlds.Length + " World load !");
+    }
+
+    // A phone variant lies under "MapsPhone/" with the name of the map it follows.
+    private AMap[] InsertPhoneMaps(string path, AMap[] maps)
+    {
+        var ordered = new List<AMap>(maps.Length);
+        for (int i = 0; i < maps.Length; i++)
+        {
+            ordered.Add(maps[i]);
+            string phonePath = path + "MapsPhone/" + "Map" + i;
+            if (Load<MapPhone>(phonePath) is not { } phone) continue;
+            if (phone.phoneConversation is not null) ordered.Add(phone);
+            else Log.Error("MAP Phone without Conversation : " + phonePath);
+        }
+        return [.. ordered];
+    }
+
+    private void CountVoices()
+    {
+        var names = hvManager.soundManager?.rc?.effects.Keys.ToArray() ?? [];
+        foreach (string category in PeopleBehaviour.ANIMATION_NAMES)
+        {
+            femaleSoundInfo[category] = CountVoice(names, "female", category);
+            Log.Info("[Sound/Female] : " + category + " " + femaleSoundInfo[category]);
+        }
+        foreach (string category in PeopleBehaviour.ANIMATION_NAMES)
+        {
+            maleSoundInfo[category] = CountVoice(names, "male", category);
+            Log.Info("[Sound/Male] : " + category + " " + maleSoundInfo[category]);
+        }
+    }
+
+    private static int CountVoice(string[] names, string voice, string category)
+    {
+        string lowered = category.ToLowerInvariant();
+        int count = 0;
+        foreach (string name in names)
+        {
+            string n = name.ToLowerInvariant();
+            if (n.StartsWith(voice, StringComparison.Ordinal) && n.Contains(lowered, StringComparison.Ordinal)) count++;
+        }
+        return count;
+    }
+}

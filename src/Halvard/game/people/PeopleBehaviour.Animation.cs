@@ -1,0 +1,97 @@
+using System.Collections;
+using System.Numerics;
+using Halvard.Engine.Animation;
+using Halvard.Engine.Core;
+using Halvard.Engine.Tweening;
+
+namespace Halvard;
+
+public partial class PeopleBehaviour
+{
+    public const string CARRY = "carry";
+    public const string HEAVY = "Heavy";
+
+    /// <summary>Weight of the head's turn toward the player.</summary>
+    public const float LOOK_WEIGHT = 0.75f;
+
+    /// <summary>The head lets go of the player once its local yaw leaves (-100°, 100°).</summary>
+    public const float LOOK_YAW_LIMIT = 100f;
+
+    public const float LOOK_RELEASE_SECONDS = 1f;
+
+    [NonSerialized] private Transform? _head;
+    [NonSerialized] private LookAtConstraint? _lookConstraint;
+
+    /// <summary>Draws this pedestrian's clip for category <paramref name="name"/>; only the spawn-time walk may carry.</summary>
+    public void RandomizeAnimation(string name, bool init)
+    {
+        if (RESOURCESMANAGER is not { } catalogue) return;
+        AnimationClip? clip;
+        if (name != WALKING) clip = catalogue.GetRandomAnimation(name);
+        else if (init && Map is { isNoCarry: false } map && carryingItemPrefab is { Length: > 0 })
+        {
+            if (Random.Value <= map.carryPercentage)
+            {
+                clip = catalogue.GetRandomAnimationInclude(name, CARRY);
+                if (clip is not null) ManageCarrying(clip);
+            }
+            else clip = catalogue.GetRandomAnimationExclude(name, CARRY);
+        }
+        else clip = catalogue.GetRandomAnimationExclude(name, CARRY);
+        if (clip is null) return;
+        animationInfo[name] = clip;
+        animatorManager?.ChangeClip(name, clip);
+    }
+
+    /// <summary>Length in seconds of this pedestrian's clip of <paramref name="category"/>; the template's own clip when none was drawn.</summary>
+    public float GetClipLength(string category) =>
+        animationInfo.TryGetValue(category, out var clip) ? clip.Length : animatorManager?.GetClip(category)?.Length ?? 0f;
+
+    /// <summary>Length of the clip of the category named after <paramref name="state"/>.</summary>
+    public float GetClipLength(States state) => GetClipLength(state.ToString());
+
+    /// <summary>Stops and startles; returns the startle's length.</summary>
+    public float PlayTic()
+    {
+        StopMoving();
+        animatorManager?.PlayTrigger(ANIMATION_TIC);
+        return GetClipLength(TIC);
+    }
+
+    /// <summary>Sets the animation trigger named after <paramref name="state"/>.</summary>
+    public void PlayTrigger(States state) => animatorManager?.PlayTrigger(state.ToString());
+
+    /// <summary>Turns the head toward the player's head until it would turn too far, then eases it back.</summary>
+    public void HeadLookAt(bool lookAt)
+    {
+        if (!lookAt || _lookConstraint is null || _head is null) return;
+        if (Map?.player?.GetChildByNameRec(HEAD, assert: false) is not { } playerHead) return;
+        _lookConstraint.Sources.Clear();
+        _lookConstraint.AddSource(playerHead.Transform, 1f);
+        _lookConstraint.Weight = LOOK_WEIGHT;
+        _lookConstraint.Active = true;
+        _lookConstraint.Enabled = true;
+        StartRoutine(FollowPlayerWithHead(_lookConstraint, _head));
+    }
+
+    private void InitLookAt()
+    {
+        _head = this.GetChildByNameRec(HEAD)?.Transform;
+        if (_head is null) return;
+        _lookConstraint = _head.GameObject.AddComponent<LookAtConstraint>();
+        _lookConstraint.Enabled = false;
+    }
+
+    private static IEnumerator FollowPlayerWithHead(LookAtConstraint constraint, Transform head)
+    {
+        while (MathF.Abs(LocalYaw(head)) < LOOK_YAW_LIMIT) yield return null;
+        constraint.Enabled = false;
+        head.TweenLocalRotate(Vector3.Zero, LOOK_RELEASE_SECONDS);
+    }
+
+    private static float LocalYaw(Transform bone)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, bone.LocalRotation);
+        return MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+    }
+}

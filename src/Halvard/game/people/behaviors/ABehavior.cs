@@ -1,0 +1,65 @@
+namespace Halvard;
+
+/// <summary>
+/// Base of the component that plays out one pedestrian state. Its timed steps belong to it and die
+/// when it is disabled or destroyed.
+/// </summary>
+/// <remarks>
+/// Enabled once by <see cref="PeopleBehaviour.SetBehavior"/> right after being added; disabled once or
+/// twice (by itself when it ends, then when the next state replaces it): the base part acts once.
+/// </remarks>
+public abstract class ABehavior : HVBehaviour
+{
+    /// <summary>Seconds of every turn to face a point.</summary>
+    public const float FACE_SECONDS = 0.3f;
+
+    [NonSerialized] protected PeopleBehaviour? _people;
+    [NonSerialized] protected bool _disabled;
+
+    /// <summary>The states drawn from, uniformly, when the behaviour ends by itself; empty means Walk.</summary>
+    public virtual PeopleBehaviour.States[] nextStates => [];
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _people = GetComponent<PeopleBehaviour>();
+    }
+
+    public virtual void Enable() { }
+
+    /// <summary>Ends the behaviour: walking resumes, its timed steps stop, and with <paramref name="next"/> the pedestrian picks its next state.</summary>
+    public virtual void Disable(bool next = true)
+    {
+        if (_disabled) return;
+        _disabled = true;
+        _people?.ContinueMoving();
+        CancelInvoke();
+        StopAllRoutines();
+        if (next) _people?.NextBehavior();
+    }
+
+    /// <summary>Runs <paramref name="step"/> after <paramref name="seconds"/> of game time, unless the behaviour ends first.</summary>
+    protected void After(float seconds, Action step) => Invoke(step, seconds);
+
+    /// <summary>Ends by itself after <paramref name="seconds"/>.</summary>
+    protected void EndAfter(float seconds) => After(seconds, () => Disable(true));
+
+    /// <summary>Where the player's character stands now.</summary>
+    protected static System.Numerics.Vector3? PlayerPosition()
+    {
+        var player = WORLD?.map?.player;
+        return player?.character?.Transform.Position ?? player?.Transform.Position;
+    }
+
+    /// <summary>Stops the tweens that move or turn the pedestrian.</summary>
+    protected void StopTurning()
+    {
+        if (_people is not null) Engine.Tweening.TweenExtensions.KillTweens(_people.Transform);
+    }
+
+    /// <summary>Faces <paramref name="point"/>, upright, in a 0.3-s turn that starts 0.3 s from now.</summary>
+    protected void FaceLater(System.Numerics.Vector3? point)
+    {
+        if (_people is { } people && point is { } p) After(FACE_SECONDS, () => people.RotateNavMesh(p, FACE_SECONDS));
+    }
+}

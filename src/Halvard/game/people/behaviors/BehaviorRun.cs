@@ -1,0 +1,46 @@
+using Halvard.Engine.Tweening;
+
+namespace Halvard;
+
+/// <summary>Runs to a random run destination of the map, then walks back to the nearest step of its path.</summary>
+public sealed class BehaviorRun : ABehavior
+{
+    public const float SPEED_EASE_SECONDS = 0.1f;
+
+    private static readonly PeopleBehaviour.States[] Next = [PeopleBehaviour.States.Walk];
+
+    public override PeopleBehaviour.States[] nextStates => Next;
+
+    public override void Enable()
+    {
+        if (_people is null) return;
+        _people.ContinueMoving();
+        _people.PlaySound(PeopleBehaviour.States.Run);
+        _people.PlayTrigger(PeopleBehaviour.States.Run);
+        EaseSpeed(_people.runSpeed);
+        if (WORLD?.map?.fearData is { } fear) _people.MoveRotationTo(fear.GetRandomRunDirection());
+    }
+
+    protected override void Update()
+    {
+        if (!_disabled && _people is not null && _people.IsNavmeshPending(margin: false)) Disable(true);
+    }
+
+    public override void Disable(bool next = true)
+    {
+        if (_people is not null)
+        {
+            _people.animatorManager?.PlayTrigger(PeopleBehaviour.ANIMATION_WALKING);
+            EaseSpeed(_people.speed);
+            _people.SetClosestDestination();
+        }
+        base.Disable(next);
+    }
+
+    // The ease belongs to the agent, so it outlives this behaviour.
+    private void EaseSpeed(float to)
+    {
+        if (_people?.navMeshAgent is not { } agent || Scene is null) return;
+        Scene.GetSystem<TweenSystem>().Play(Tweens.To(() => agent.Speed, v => agent.Speed = v, to, SPEED_EASE_SECONDS, agent));
+    }
+}

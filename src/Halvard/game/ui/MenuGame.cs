@@ -1,0 +1,81 @@
+using Halvard.Engine.Core;
+using Halvard.Engine.Input;
+using Halvard.Engine.UI;
+
+namespace Halvard;
+
+/// <summary>The in-game overlay: back, skip for a rewarded advertisement, the gauges, the move helps and the phone window.</summary>
+public sealed class MenuGame : AMenu
+{
+    /// <summary>Seconds of game time before the skip button shows on each display.</summary>
+    public const float SKIP_REVEAL_DELAY = 15f;
+
+    /// <summary>Duration of the skip button's fade-in.</summary>
+    public const float SKIP_FADE_SECONDS = 0.7f;
+
+    /// <summary>Fear given by a watched skip: enough to fill any gauge.</summary>
+    public const float SKIP_FEAR = 9999f;
+
+    public Button? bBack;
+    public Button? bSkip;
+    public Image? fearGauge;
+    public Image? pumpGauge;
+    public GameObject? moveHorizontal;
+    public GameObject? moveCross;
+    public DialogueWindow? phone;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        moveHorizontal?.SetActive(false);
+        moveCross?.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        if (bBack is not null) bBack.OnClick += Back;
+        if (bSkip is not null) bSkip.OnClick += () => ShowRewarded(OnSkipWatched);
+        if (GetComponent<BackButtonHandler>() is { } back) back.Pressed += Back;
+    }
+
+    public override void Display()
+    {
+        base.Display();
+        if (bSkip is null) return;
+        HideSkip();
+        InvokeCallback(SKIP_REVEAL_DELAY, () =>
+        {
+            bSkip.Transform.LocalScale = System.Numerics.Vector3.One;
+            bSkip.FadeAll(1, SKIP_FADE_SECONDS);
+        });
+    }
+
+    protected override void Update()
+    {
+        if (game.state == Game.States.Home)
+        {
+            if (fearGauge is not null) fearGauge.FillAmount = 0;
+            if (pumpGauge is not null)
+            {
+                pumpGauge.FillAmount = 0;
+                pumpGauge.Transform.Parent?.GameObject.SetActive(false);
+            }
+        }
+        if (bSkip is not null) bSkip.Interactable = IsRewardBasedVideo();
+    }
+
+    private void Back() => ShowInterstitial(() => game.state = Game.States.Home);
+
+    private void OnSkipWatched(bool watched)
+    {
+        if (!watched) return;
+        HideSkip();
+        WORLD?.map?.player?.AddFear(SKIP_FEAR);
+    }
+
+    private void HideSkip()
+    {
+        bSkip!.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        bSkip.FadeAll(0, 0);
+    }
+}

@@ -1,0 +1,57 @@
+using Halvard.Content.Animals;
+using Halvard.Engine.Animation;
+using Halvard.Engine.Core;
+using Halvard.Engine.Navigation;
+using Halvard.Engine.Resources;
+
+namespace Halvard.Tests.Content.People;
+
+public class AnimalTests
+{
+    [Fact]
+    public void DogAndCatAreRegisteredWithALeashSpotAndAnAgent()
+    {
+        var registry = new ResourceRegistry();
+        AnimalLibrary.Register(registry);
+        var animals = registry.LoadSeries<GameObject>(AnimalLibrary.Path);
+        Assert.True(animals.Count >= 2);
+        Assert.Contains(animals, a => a.Name == "Dog");
+        Assert.Contains(animals, a => a.Name == "Cat");
+        Assert.All(animals, a =>
+        {
+            Assert.NotNull(PedestrianTemplateTests.Find(a, AnimalBones.LeashSpot));
+            Assert.NotNull(a.GetComponent<NavMeshAgent>());
+            Assert.NotNull(a.GetComponent<Animator>());
+        });
+    }
+
+    [Theory]
+    [InlineData(new string[0], "Idle")]
+    [InlineData(new[] { AnimalController.IsWalking }, AnimalController.IsWalking)]
+    [InlineData(new[] { AnimalController.IsRunning }, AnimalController.IsRunning)]
+    [InlineData(new[] { AnimalController.IsWalking, AnimalController.IsBarking }, AnimalController.IsBarking)]
+    [InlineData(new[] { AnimalController.IsRunning, AnimalController.IsBarking, AnimalController.IsSitting }, AnimalController.IsSitting)]
+    public void EachFlagPlaysItsStateAndSittingWins(string[] flags, string state)
+    {
+        var scene = new Scene(4);
+        var dog = scene.Instantiate(AnimalBuilder.Build(AnimalCatalog.All[0]));
+        var animator = dog.GetComponent<Animator>()!;
+        foreach (string flag in flags) animator.SetBool(flag, true);
+        scene.AdvanceSeconds(1f);
+        Assert.Equal(state, animator.GetCurrentStateInfo().Name);
+        Assert.DoesNotContain(scene.Log.Lines, l => l.Level != Halvard.Engine.Logging.LogLevel.Information);
+    }
+
+    [Fact]
+    public void ClearingTheFlagReturnsToIdle()
+    {
+        var scene = new Scene(4);
+        var cat = scene.Instantiate(AnimalBuilder.Build(AnimalCatalog.All[1]));
+        var animator = cat.GetComponent<Animator>()!;
+        animator.SetBool(AnimalController.IsRunning, true);
+        scene.AdvanceSeconds(0.5f);
+        animator.SetBool(AnimalController.IsRunning, false);
+        scene.AdvanceSeconds(0.5f);
+        Assert.Equal("Idle", animator.GetCurrentStateInfo().Name);
+    }
+}

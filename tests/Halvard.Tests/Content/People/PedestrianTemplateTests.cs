@@ -1,0 +1,160 @@
+using Halvard.Content.Animations;
+using Halvard.Content.People;
+using Halvard.Engine.Animation;
+using Halvard.Engine.Core;
+using Halvard.Engine.Physics;
+using Halvard.Engine.Resources;
+
+namespace Halvard.Tests.Content.People;
+
+public class PedestrianTemplateTests
+{
+    private static readonly List<PersonTemplate> All = PeopleLibrary.BuildAll();
+
+    public static TheoryData<int> Indices()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < All.Count; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void CarriesEveryBoneMarkerAndRootComponent(int index)
+    {
+        var person = All[index].Person;
+        foreach (string name in HumanBones.Skeleton.Concat(HumanBones.PedestrianMarkers))
+            Assert.True(Find(person, name) is not null, $"{person.Name} lacks {name}");
+        Assert.False(Find(person, HumanBones.Leash)!.ActiveSelf);
+        Assert.Equal(2, Find(person, HumanBones.Leash)!.GetComponents<RopeAttachment>().Count);
+        Assert.NotNull(person.GetComponent<CapsuleCollider>());
+        Assert.True(person.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Same(PedestrianController.Shared, person.GetComponent<Animator>()!.Controller);
+        // Bones are looked up by name from the root, so each name must be unique.
+        var names = person.SelfAndDescendants().Select(o => o.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void RagdollPairsWithEverySkeletonBone(int index)
+    {
+        var template = All[index];
+        var hips = Find(template.Person, HumanBones.Hips)!;
+        var paired = new List<(GameObject Bone, GameObject Copy)>();
+        Pair(hips, template.Ragdoll, paired);
+
+        Assert.Equal(HumanBones.Skeleton.OrderBy(n => n), paired.Select(p => p.Bone.Name).OrderBy(n => n));
+        var copies = paired.Select(p => p.Copy).ToHashSet();
+        var unpaired = template.Ragdoll.SelfAndDescendants().Where(b => !b.CompareTag("NotCopyable") && !copies.Contains(b)).Select(b => b.Name);
+        Assert.Empty(unpaired);
+        Assert.All(paired, p => Assert.Equal(p.Bone.Name, p.Copy.Name));
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void RagdollJointsAreLimitedAndPointAtNamedBones(int index)
+    {
+        var template = All[index];
+        var joints = template.Ragdoll.GetComponentsInChildren<LimbJoint>();
+        Assert.Equal(11, joints.Count);
+        foreach (var joint in joints)
+        {
+            Assert.NotNull(joint.ConnectedBody);
+            Assert.NotNull(Find(template.Person, joint.ConnectedBody!.Name));
+            Assert.InRange(joint.Swing1Limit, 1f, 90f);
+            Assert.InRange(joint.Swing2Limit, 1f, 90f);
+            Assert.InRange(joint.HighTwistLimit - joint.LowTwistLimit, 2f, 90f);
+            Assert.NotNull(joint.GetComponent<Rigidbody>());
+        }
+        // Every collider belongs to a bone with a body or to one whose parent has one (feet join the shins).
+        foreach (var collider in template.Ragdoll.GetComponentsInChildren<Collider>())
+            Assert.True(collider.GetComponent<Rigidbody>() is not null || collider.Transform.Parent?.GameObject.GetComponent<Rigidbody>() is not null, collider.Name);
+    }
+
+    [Fact]
+    public void CastIsVariedAndDangerReadsAsDangerous()
+    {
+        var ordinary = PeopleCatalog.Ordinary;
+        Assert.True(ordinary.Length >= 8);
+        Assert.Contains(ordinary, l => l.IsMale);
+        Assert.Contains(ordinary, l => !l.IsMale);
+        Assert.True(ordinary.Select(l => l.Skin).Distinct().Count() >= 4);
+        Assert.True(ordinary.Select(l => l.Hair).Distinct().Count() >= 5);
+        Assert.True(ordinary.Select(l => l.TopColor).Distinct().Count() >= 6);
+        Assert.True(PeopleCatalog.Danger.Length >= 2);
+        Assert.All(PeopleCatalog.Danger, l =>
+        {
+            Assert.True(l.Build.Girth >= 1.2f, $"{l.Name} is not bulky");
+            Assert.True(Luminance(l.TopColor) < 0.25f, $"{l.Name} wears a light top");
+            Assert.True(l.FaceWear is FaceWear.Mask or FaceWear.Sunglasses, $"{l.Name} shows its face");
+        });
+        Assert.All(ordinary, l => Assert.False(l.FaceWear is FaceWear.Mask or FaceWear.Sunglasses));
+    }
+
+    [Fact]
+    public void LibraryRegistersEveryPedestrianAndRagdollUnderItsPath()
+    {
+        var registry = new ResourceRegistry();
+        PeopleLibrary.Register(registry);
+        var people = registry.LoadSeries<GameObject>(PeopleLibrary.Ordinary);
+        var danger = registry.LoadSeries<GameObject>(PeopleLibrary.Danger);
+        Assert.Equal(PeopleCatalog.Ordinary.Length, people.Count);
+        Assert.Equal(PeopleCatalog.Danger.Length, danger.Count);
+        Assert.Equal(HumanBones.Hips, registry.Load<GameObject>(PeopleLibrary.RagdollPathOf(PeopleLibrary.Danger + "1"))!.Name);
+        Assert.Equal(PeopleCatalog.Danger[1].Name, danger[1].Name);
+    }
+
+    [Fact]
+    public void ActivatedLeashDrawsARopeFromTheLeftHand()
+    {
+        var scene = new Scene(1);
+        var person = scene.Instantiate(PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[0], isDanger: false).Person);
+        var leash = Find(person, HumanBones.Leash)!;
+        leash.SetActive(true);
+        scene.AdvanceSeconds(0.5f);
+        var line = leash.GetComponent<Halvard.Engine.Rendering.LineRenderer>()!;
+        Assert.Equal(leash.GetComponent<Rope>()!.Points.Count, line.Points.Count);
+        Assert.True(System.Numerics.Vector3.Distance(line.Points[0], Find(person, HumanBones.HandL)!.Transform.Position) < 0.05f);
+    }
+
+    [Theory]
+    [InlineData("WalkCarry")]
+    [InlineData("WalkCarryHug")]
+    [InlineData("WalkCarryHeavy")]
+    public void CarryingWalksKeepBothHandsAtTheCarryingSpot(string clipName)
+    {
+        var scene = new Scene(1);
+        var person = scene.Instantiate(PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[3], isDanger: false).Person);
+        var animator = person.GetComponent<Animator>()!;
+        animator.Controller = new AnimatorOverride(animator.Controller!) { [PedestrianClips.Walking] = PedestrianClips.Of(PedestrianClips.Walking).Single(c => c.Name == clipName) };
+        var spot = Find(person, HumanBones.CarryingSpot)!.Transform;
+        for (int i = 0; i < 6; i++)
+        {
+            scene.AdvanceSeconds(0.17f);
+            foreach (string hand in new[] { HumanBones.HandL, HumanBones.HandR })
+            {
+                float reach = System.Numerics.Vector3.Distance(Find(person, hand)!.Transform.Position, spot.Position);
+                Assert.True(reach < 0.32f, $"{hand} is {reach} m from the item");
+            }
+        }
+    }
+
+    /// <summary>The pairing rule of the fall: children in order, template children tagged "NotCopyable" skipped, extras left out.</summary>
+    private static void Pair(GameObject body, GameObject copy, List<(GameObject, GameObject)> paired)
+    {
+        paired.Add((body, copy));
+        int i = 0;
+        foreach (var child in body.Transform.Children)
+        {
+            while (i < copy.Transform.ChildCount && copy.Transform.GetChild(i).GameObject.CompareTag("NotCopyable")) i++;
+            if (i >= copy.Transform.ChildCount) break;
+            Pair(child.GameObject, copy.Transform.GetChild(i).GameObject, paired);
+            i++;
+        }
+    }
+
+    internal static GameObject? Find(GameObject root, string name) => root.SelfAndDescendants().FirstOrDefault(o => o.Name == name);
+
+    private static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Halvard.Content.Worlds;
+using Halvard.Engine.Core;
+using Halvard.Engine.Navigation;
+using Halvard.Engine.Physics;
+using Halvard.Engine.Rendering;
+using Halvard.Engine.Splines;
+
+namespace Halvard.Tests.Content.Worlds;
+
+public sealed class WorldTemplateTests
+{
+    public static TheoryData<int> WorldIndices => [.. Enumerable.Range(0, WorldLibrary.Worlds.Count)];
+
+    [Theory]
+    [MemberData(nameof(WorldIndices))]
+    public void EverySidewalkPointReachesEveryOther(int index)
+    {
+        var (template, layout) = WorldLibrary.Worlds[index].Build();
+        var scene = new Scene(1);
+        var world = scene.Instantiate(template);
+        Assert.True(world.GetComponent<NavMeshSurface>()!.BuildNavMesh());
+        var navigation = scene.GetSystem<NavigationSystem>();
+        var points = layout.SidewalkPoints.Concat(layout.CrossingPoints).Append(layout.PlayerSpot).ToList();
+        Assert.True(layout.SidewalkPoints.Count >= 8);
+        var path = new NavPath();
+        for (int i = 0; i < points.Count; i++)
+        {
+            for (int j = i + 1; j < points.Count; j++)
+            {
+                Assert.True(navigation.CalculatePath(points[i], points[j], path), $"{layout.Name}: no path from {points[i]} to {points[j]}");
+                Assert.True(Vector3.Distance(path.Corners[^1] with { Y = 0 }, points[j] with { Y = 0 }) < 0.5f, $"{layout.Name}: path to {points[j]} ends at {path.Corners[^1]}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WorldIndices))]
+    public void GroundIsTaggedSolidAndDrawCountsStaySane(int index)
+    {
+        var (template, _) = WorldLibrary.Worlds[index].Build();
+        var walkables = template.GetComponentsInChildren<NavWalkable>();
+        Assert.NotEmpty(walkables);
+        Assert.All(walkables, w =>
+        {
+            Assert.Equal("Map", w.GameObject.Tag);
+            Assert.NotNull(w.GameObject.GetComponent<BoxCollider>());
+        });
+        Assert.True(template.GetComponentsInChildren<NavObstacle>().Count() >= 20);
+        Assert.NotNull(template.GetComponent<NavMeshSurface>());
+        int renderers = template.GetComponentsInChildren<Renderer>().Count();
+        Assert.InRange(renderers, 1, 400);
+    }
+
+    [Theory]
+    [MemberData(nameof(WorldIndices))]
+    public void LanesAreSplinesRunningOverTheRoad(int index)
+    {
+        var (template, layout) = WorldLibrary.Worlds[index].Build();
+        var scene = new Scene(1);
+        var world = scene.Instantiate(template);
+        var splines = world.GetComponentsInChildren<Spline>().ToList();
+        Assert.True(splines.Count >= 2);
+        Assert.Equal(layout.Lanes.Count, splines.Count);
+        foreach (var spline in splines)
+        {
+            Assert.True(spline.Length > 40, $"{spline.Name} is only {spline.Length} m long");
+            // Vehicles drive at road height, never up on a kerb.
+            for (float f = 0; f <= 1; f += 0.1f)
+                Assert.InRange(spline.PositionAt(f).Y, 0, Roads.RoadTop + 0.01f);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Halvard.Engine.Core;
+using Halvard.Tests.Support;
+using States = Halvard.PeopleBehaviour.States;
+
+namespace Halvard.Tests.Scare.People;
+
+[Collection(ShellCollection.Name)]
+public sealed class BehaviourTests
+{
+    [Fact]
+    public void ARunnerThatReachesItsDestinationWalksToTheNearestStepEvenBehindIt()
+    {
+        var street = new PeopleStreet(steps: 6);
+        var people = street.Spawn(step: 3);
+        Assert.Equal(4, people.stepIndex);
+
+        people.SetBehavior(States.Run);
+        Assert.True(street.Harness.Until(() => people.state == States.Walk, maxSeconds: 6));
+
+        Assert.InRange(Vector2.Distance(new(people.Transform.Position.X, people.Transform.Position.Z), new(-6, 5)), 0f, 0.6f);
+        Assert.Equal(1, people.stepIndex);
+        Assert.Equal(people.speed, people.navMeshAgent!.Speed, 3);
+    }
+
+    [Fact]
+    public void ADangerPedestrianArrivingWhenTheLevelIsNoLongerBeingLostHitsNobody()
+    {
+        var street = new PeopleStreet();
+        var people = street.Spawn(danger: true);
+        street.Harness.Game.state = Game.States.Playing;
+        people.SetBehavior(States.Lose);
+        Assert.Equal(Game.States.WillLose, street.Harness.Game.state);
+        street.Harness.Game.state = Game.States.Playing;
+
+        var lose = (BehaviorLose)people.currentBehavior!;
+        Assert.True(street.Harness.Until(() => lose.IsHitting, maxSeconds: 10));
+        street.Harness.Seconds(1f);
+        Assert.NotEqual("Danger", people.animatorManager!.animator!.GetCurrentStateInfo().Name);
+    }
+
+    [Fact]
+    public void ACatchStrikesThePlayerOnArrival()
+    {
+        var street = new PeopleStreet();
+        var people = street.Spawn(danger: true);
+        street.Harness.Game.state = Game.States.Playing;
+        people.SetBehavior(States.Lose);
+
+        var lose = (BehaviorLose)people.currentBehavior!;
+        Assert.True(street.Harness.Until(() => lose.IsHitting, maxSeconds: 10));
+        street.Harness.Seconds(0.5f);
+        Assert.Equal("Danger", people.animatorManager!.animator!.GetCurrentStateInfo().Name);
+        var character = street.Player.character!.Transform;
+        Assert.InRange(Vector3.Distance(people.Transform.Position, character.Position + character.Forward), 0f, 0.6f);
+    }
+
+    [Fact]
+    public void AfterARescueTheHitterWalksOnWithTheFasterAnimationAndTheAgentTurningItsBody()
+    {
+        var street = new PeopleStreet();
+        var rescue = street.Scene.CreateObject("Rescue").AddComponent<AcceptingRescue>();
+        street.Harness.Game.UiRescue = rescue;
+        var people = street.Spawn(danger: true);
+        street.Harness.Game.state = Game.States.Playing;
+        people.SetBehavior(States.Lose);
+
+        people.HitPlayer();
+
+        Assert.Equal(Game.States.Playing, street.Harness.Game.state);
+        Assert.Equal(States.Walk, people.state);
+        Assert.Equal(1f, street.Scene.Time.TimeScale);
+        Assert.Equal(BehaviorLose.ANIMATION_SPEED_FACTOR, people.animatorManager!.animator!.Speed, 3);
+        Assert.True(people.navMeshAgent!.UpdateRotation);
+        Assert.Equal(0, street.Player.loses);
+    }
+
+    [Fact]
+    public void WinningMakesOnlyWalkersLaughForGood()
+    {
+        var street = new PeopleStreet();
+        var walker = street.Spawn();
+        var frightened = street.Spawn();
+        frightened.SetBehavior(States.Afraid);
+        street.Harness.Game.state = Game.States.Playing;
+        street.Harness.Game.state = Game.States.WillWin;
+        street.Map.OnWin();
+        Assert.Equal((States.Laugh, States.Afraid), (walker.state, frightened.state));
+        street.Harness.Seconds(PeopleStreet.TicLength + PeopleStreet.LaughLength + 1f);
+        Assert.Equal(States.Laugh, walker.state);
+    }
+}

@@ -1,0 +1,104 @@
+using Halvard.Content.Config;
+using Halvard.Content.Scenes;
+using Halvard.Engine.Audio;
+using Halvard.Engine.Core;
+using Halvard.Engine.Logging;
+using Halvard.Engine.Resources;
+using Halvard.Engine.Storage;
+using Halvard.GameUtils;
+using Halvard.Sdk.Ads;
+
+namespace Halvard.Tests.Support;
+
+/// <summary>
+/// A headless game scene for tests: the real scene assembly over an in-memory store, short silent
+/// clips instead of the synthesized sounds, and advertisements that always load quickly.
+/// </summary>
+public sealed class GameHarness
+{
+    public const float Frame = 1f / 60f;
+
+    public GameHarness(Action<HVConfig>? configure = null, Action<KeyValueStore>? seed = null, int launches = 1, Action<AdMediationSettings>? ads = null, Action<ResourceRegistry>? content = null)
+    {
+        ResetStatics();
+        Store = KeyValueStore.InMemory(Logger.Shared);
+        Store.SetInt(HVManager.PLAYER_LAUNCH_COUNT, launches - 1);
+        seed?.Invoke(Store);
+        Scene = new Scene(seed: 1);
+        Scene.Log.WriteToConsole = false;
+        Scene.GetSystem<StorageSystem>().Store = Store;
+        var sdk = Scene.GetSystem<AdMediation>().Settings;
+        sdk.LoadFailRate = 0;
+        sdk.NoFillRate = 0;
+        sdk.MinLoadSeconds = 0.1f;
+        sdk.MaxLoadSeconds = 0.1f;
+        ads?.Invoke(sdk);
+        RegisterSilentSounds(Scene.GetSystem<ResourceSystem>().Registry);
+        var config = HVConfig.FromJson(HVConfigResource.Json, Scene.Log);
+        config.IsProd = false;
+        configure?.Invoke(config);
+        GameSceneBuilder.Build(Scene, new GameSceneOptions(config, RegisterSounds: false, content));
+    }
+
+    public Scene Scene { get; }
+
+    public KeyValueStore Store { get; }
+
+    public Game Game => HVBehaviour.GAME!;
+
+    public HVManager Framework => HVBehaviour.HVMANAGER!;
+
+    public AdsManager Ads => Framework.adsManager!;
+
+    public AdMediation Sdk => Scene.GetSystem<AdMediation>();
+
+    public DataManager Data => HVBehaviour.DATAMANAGER!;
+
+    public IEnumerable<LogLine> Errors => Scene.Log.Lines.Where(l => l.Level == LogLevel.Error);
+
+    /// <summary>Effect names registered as short silent clips.</summary>
+    public static readonly string[] Effects = ["Bouh0", "Impact", "Laugh0", "Female_Run0", "Female_Run1", "Male_Run0", "Male_Fall0"];
+
+    /// <summary>Steps frames of 1/60 s.</summary>
+    public void Frames(int count) => Scene.Advance(count, Frame);
+
+    /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Seconds(float seconds) => Scene.AdvanceSeconds(seconds, Frame);
+
+    /// <summary>Steps until the condition holds, at most <paramref name="maxSeconds"/>; returns whether it held.</summary>
+    public bool Until(Func<bool> condition, float maxSeconds = 10f)
+    {
+        for (int i = 0; i < maxSeconds / Frame; i++)
+        {
+            if (condition()) return true;
+            Scene.Step(Frame);
+        }
+        return condition();
+    }
+
+    /// <summary>Starts the game and waits until the advertisements are loaded.</summary>
+    public GameHarness Started()
+    {
+        Frames(2);
+        Until(() => Ads.IsRewardBasedVideo() && Sdk.IsInterstitialReady(HVConfigFor(Ads).AndroidInterstitial));
+        return this;
+    }
+
+    private static HVConfig HVConfigFor(AdsManager ads) => ads.hvManager.hvConfig;
+
+    private static void RegisterSilentSounds(ResourceRegistry registry)
+    {
+        foreach (string name in Effects) registry.Register("Sounds/Effects/" + name, Silent(name));
+        for (int i = 0; i < 4; i++) registry.Register("Sounds/Musics/Music" + i, Silent("Music" + i, loop: true));
+    }
+
+    private static AudioClip Silent(string name, bool loop = false) => new(name, new float[2205], 22050, loop);
+
+    private static void ResetStatics()
+    {
+        HVBehaviour.ResetRegistry();
+        BaseManager.ResetRoot();
+        Utils.FORCE_WORLD = -1;
+        Utils.FORCE_MAP = -1;
+    }
+}
