@@ -5,8 +5,8 @@ namespace Halvard.App;
 /// <summary>What the command line asked for.</summary>
 public sealed record AppOptions
 {
-    /// <summary>The scene built when none is named.</summary>
-    public const string DefaultScene = "demo";
+    /// <summary>The scene built when none is named: the game.</summary>
+    public const string DefaultScene = GameScene.Name;
 
     /// <summary>No window and no sound device; each frame is 1/60 s.</summary>
     public bool Headless { get; init; }
@@ -31,6 +31,12 @@ public sealed record AppOptions
     /// <summary>Name of the scene builder to run.</summary>
     public string SceneName { get; init; } = DefaultScene;
 
+    /// <summary>The autoplay bot plays the game scene through the pointer.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With autoplay, the run stops after this many level results; null plays on.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>
     /// The switches, each with whether it takes a value and how it changes the options. New
     /// switches are one more row here.
@@ -45,6 +51,9 @@ public sealed record AppOptions
         ["--events"] = Valued("a file path", (o, v) => o with { EventsPath = v }),
         ["--scene"] = Valued("a scene name", (o, v) => o with { SceneName = v }),
         ["--check-screenshot"] = Valued("a file path", (o, v) => o with { CheckScreenshotPath = v }),
+        // The bot plays the game: it replaces the default scene, not one named before it.
+        ["--autoplay"] = Flag(o => o with { Autoplay = true, SceneName = o.SceneName == DefaultScene ? GameScene.Name : o.SceneName }),
+        ["--levels"] = Valued("a positive whole number", (o, v) => Int(v) is > 0 and var n ? o with { Levels = n } : null),
     };
 
     /// <summary>The known switches, for the usage line.</summary>

@@ -1,3 +1,4 @@
+using Halvard.App.Autoplay;
 using Halvard.Engine.Audio;
 using Halvard.Engine.Core;
 using Halvard.Engine.Desktop;
@@ -39,7 +40,8 @@ public static class AppRun
         var scene = new Scene(options.Seed);
         using var events = options.EventsPath is { } path ? EventFile.Open(path, scene) : null;
         build(scene, options);
-        int code = options.Headless ? RunHeadless(scene, options) : RunWindowed(scene, options);
+        var bot = options.Autoplay ? new AutoplayBot(scene, options.Levels) : null;
+        int code = options.Headless ? RunHeadless(scene, options, bot) : RunWindowed(scene, options, bot);
         scene.Quit();
         return code;
     }
@@ -53,19 +55,23 @@ public static class AppRun
         return result.HasContent ? ExitOk : ExitNoScreenshot;
     }
 
-    private static int RunHeadless(Scene scene, AppOptions options)
+    private static int RunHeadless(Scene scene, AppOptions options, AutoplayBot? bot)
     {
         if (options.ScreenshotPath is not null) scene.Log.Warning("--screenshot needs a window; ignored with --headless");
         for (long frame = 0; !scene.HasQuit && (options.Frames is not { } limit || frame < limit); frame++)
+        {
+            bot?.BeforeStep();
             scene.Step(HeadlessFrameTime);
+        }
         return ExitOk;
     }
 
-    private static int RunWindowed(Scene scene, AppOptions options)
+    private static int RunWindowed(Scene scene, AppOptions options, AutoplayBot? bot)
     {
         var host = new DesktopHost(new DesktopHostOptions
         {
             FrameLimit = options.Frames,
+            BeforeStep = bot is null ? null : bot.BeforeStep,
             ScreenshotPath = options.ScreenshotPath,
             AudioBackend = DeviceAudio,
         });

@@ -8,8 +8,8 @@ public static class SceneBuilders
 {
     private static readonly Dictionary<string, Action<Scene, AppOptions>> Builders = new(StringComparer.OrdinalIgnoreCase)
     {
-        [AppOptions.DefaultScene] = (scene, _) => DemoScene.Build(scene),
         [GameScene.Name] = GameScene.Build,
+        [DemoScene.Name] = (scene, _) => DemoScene.Build(scene),
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

@@ -11,6 +11,9 @@ namespace Halvard.App.Demo;
 /// </summary>
 public static class DemoScene
 {
+    /// <summary>The name given to --scene.</summary>
+    public const string Name = "demo";
+
     private const int People = 20;
     private const float RoadHalfWidth = 3.5f;
     private const float SidewalkWidth = 3f;

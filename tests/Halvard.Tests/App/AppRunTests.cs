@@ -14,7 +14,7 @@ public class AppRunTests
         var events = Path.Combine(folder.FullName, "sub", "events.jsonl");
         try
         {
-            int code = AppRun.Run(new AppOptions { Headless = true, Frames = 30, EventsPath = events, ScreenshotPath = "ignored.png" });
+            int code = AppRun.Run(new AppOptions { SceneName = Halvard.App.Demo.DemoScene.Name, Headless = true, Frames = 30, EventsPath = events, ScreenshotPath = "ignored.png" });
 
             Assert.Equal(AppRun.ExitOk, code);
             var lines = File.ReadAllLines(events);

@@ -1,0 +1,103 @@
+using Halvard.Content.Sounds;
+using Halvard.Engine.Audio;
+
+namespace Halvard.Tests.Sounds;
+
+public class SoundCatalogueTests
+{
+    private static readonly Lazy<SoundSet> Built = new(SoundCatalogue.Build);
+
+    private static SoundSet Sounds => Built.Value;
+
+    public static TheoryData<string> EffectNames =>
+    [
+        "Bouh0", "Laugh0", "Impact", "Klaxon0", "Klaxon1", "Klaxon2", "Basketball", "Swing-high", "Swing-low",
+        "Pumping", "Paf", "FireCracker", "Message", "stamp2", "Lose0",
+    ];
+
+    [Theory]
+    [MemberData(nameof(EffectNames))]
+    public void Every_effect_the_game_plays_by_name_is_there(string name) =>
+        Assert.Contains(Sounds.Effects, clip => clip.Name == name);
+
+    // Counted the way the resource catalogue counts voices: lower-case name starts with the voice and contains the category.
+    [Theory]
+    [InlineData("female", "run", 3)]
+    [InlineData("female", "fall", 3)]
+    [InlineData("female", "laugh", 3)]
+    [InlineData("female", "taunt", 3)]
+    [InlineData("female", "afraid", 3)]
+    [InlineData("male", "run", 3)]
+    [InlineData("male", "fall", 3)]
+    [InlineData("male", "laugh", 3)]
+    [InlineData("male", "taunt", 3)]
+    [InlineData("male", "afraid", 3)]
+    [InlineData("female", "walking", 0)]
+    [InlineData("male", "danger", 0)]
+    [InlineData("male", "tic", 0)]
+    public void Each_voice_has_several_takes_per_reaction_and_none_that_count_twice(string voice, string category, int count) =>
+        Assert.Equal(count, Sounds.Effects.Count(c => c.Name.ToLowerInvariant().StartsWith(voice) && c.Name.ToLowerInvariant().Contains(category)));
+
+    [Theory]
+    [InlineData("Female_")]
+    [InlineData("Male_")]
+    public void Voices_are_numbered_from_0_and_the_five_fail_takes_a_pedestrian_draws_from_exist(string prefix)
+    {
+        foreach (var (category, takes) in new[] { ("Run", 3), ("Fall", 3), ("Laugh", 3), ("Taunt", 3), ("Afraid", 3), ("Fail", 5) })
+            for (int i = 0; i < takes; i++)
+                Assert.Contains(Sounds.Effects, clip => clip.Name == prefix + category + i);
+    }
+
+    [Fact]
+    public void Names_are_unique()
+    {
+        var names = Sounds.All.Select(c => c.Name).ToList();
+
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_clip_is_audible_finite_within_full_scale_and_of_a_sensible_length()
+    {
+        foreach (var clip in Sounds.All)
+        {
+            Assert.Equal(SoundCatalogue.SampleRate, clip.SampleRate);
+            Assert.True(Rms(clip) > 0.03f, $"{clip.Name} is nearly silent");
+            Assert.True(AllFiniteWithinFullScale(clip), $"{clip.Name} has samples out of range");
+            Assert.InRange(clip.Length, 0.05f, clip.Loop ? 16.01f : 3f);
+        }
+    }
+
+    [Fact]
+    public void Four_looping_music_tracks_of_8_to_16_seconds_each_sound_different()
+    {
+        Assert.Equal(["Music0", "Music1", "Music2", "Music3"], Sounds.Musics.Select(c => c.Name));
+        Assert.All(Sounds.Musics, music => Assert.True(music.Loop));
+        Assert.All(Sounds.Musics, music => Assert.InRange(music.Length, 8f, 16.01f));
+        Assert.Equal(4, Sounds.Musics.Select(c => c.Length).Distinct().Count());
+        Assert.DoesNotContain(Sounds.Effects, clip => clip.Loop);
+    }
+
+    [Fact]
+    public void Building_again_gives_the_same_samples()
+    {
+        var again = SoundCatalogue.Build();
+
+        foreach (var (first, second) in Sounds.All.Zip(again.All))
+            Assert.True(first.Samples.SequenceEqual(second.Samples), $"{first.Name} differs between builds");
+    }
+
+    private static float Rms(AudioClip clip)
+    {
+        double sum = 0;
+        foreach (float s in clip.Samples) sum += s * s;
+        return (float)Math.Sqrt(sum / clip.SampleCount);
+    }
+
+    private static bool AllFiniteWithinFullScale(AudioClip clip)
+    {
+        foreach (float s in clip.Samples)
+            if (!float.IsFinite(s) || MathF.Abs(s) > 1f) return false;
+        return true;
+    }
+}
