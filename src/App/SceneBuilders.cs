@@ -10,6 +10,7 @@ public static class SceneBuilders
     {
         [GameScene.Name] = GameScene.Build,
         [DemoScene.Name] = (scene, _) => DemoScene.Build(scene),
+        [GalleryApp.Name] = GalleryApp.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

@@ -25,6 +25,7 @@ public static class FaceLibrary
     /// <summary>The painted portraits in face-id order.</summary>
     public static IReadOnlyList<Sprite> Sprites { get; } = [.. Styles.Select(FacePainter.Paint)];
 
+    /// <summary>Registers each portrait at "Faces/Face" + its face id.</summary>
     public static void Register(ResourceRegistry registry)
     {
         for (int i = 0; i < Sprites.Count; i++)

@@ -24,7 +24,7 @@ public static class GalleryScene
             ContactSheet.Build(scene, canvas, items);
             return;
         }
-        GalleryStage.Camera(scene, new Vector3(0, 2.6f, -5.2f), new Vector3(0, 1f, 0), 40);
+        GalleryStage.Camera(scene, new Vector3(0, 3.4f, -7f), new Vector3(0, 0.9f, 0), 34);
         var stage = scene.CreateObject("Stage");
         var disc = scene.CreateObject("Disc", stage.Transform);
         disc.Transform.LocalPosition = new Vector3(0, -0.06f, 0);

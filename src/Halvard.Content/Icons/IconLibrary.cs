@@ -8,6 +8,7 @@ public static class IconLibrary
     /// <summary>Folder of the language flags; a flag's resource name is its language code.</summary>
     public const string FlagsFolder = "Icons/Flags/";
 
+    /// <summary>Registers every interface picture at its path.</summary>
     public static void Register(ResourceRegistry registry)
     {
         foreach (var (name, sprite) in InterfaceIcons.All) registry.Register("Icons/" + name, sprite);

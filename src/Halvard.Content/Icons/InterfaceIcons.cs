@@ -14,18 +14,23 @@ public static class InterfaceIcons
     private const int Size = 128;
     private static readonly Color W = Color.White;
 
+    /// <summary>A gold coin with a star, in its own colours.</summary>
     public static Sprite Coin { get; } = Sprite.Icon("Coin", Size, Size,
         Circle(64, 66, 60, Palette.CoinRim), Circle(64, 60, 58, Palette.Coin), Circle(64, 60, 44, Palette.CoinRim), Circle(64, 58, 42, Palette.Coin),
         Star(64, 60, 26, Palette.CoinRim), Circle(44, 36, 8, Color.White.WithAlpha(0.7f)));
 
+    /// <summary>A gear.</summary>
     public static Sprite Settings { get; } = Sprite.Icon("Settings", Size, Size, Gear());
 
+    /// <summary>A play triangle.</summary>
     public static Sprite Play { get; } = Sprite.Icon("Play", Size, Size,
         Polygon(W, 40, 20, 108, 64, 40, 108), Line(40, 20, 40, 108, 10, W));
 
+    /// <summary>A chevron pointing left.</summary>
     public static Sprite Back { get; } = Sprite.Icon("Back", Size, Size,
         Line(78, 24, 38, 64, 20, W), Line(38, 64, 78, 104, 20, W));
 
+    /// <summary>A cross.</summary>
     public static Sprite Close { get; } = Sprite.Icon("Close", Size, Size,
         Line(32, 32, 96, 96, 20, W), Line(96, 32, 32, 96, 20, W));
 
@@ -38,19 +43,23 @@ public static class InterfaceIcons
     public static Sprite VideoBadge { get; } = Sprite.Icon("VideoBadge", Size, Size,
         Circle(64, 64, 60, Color.White), Circle(64, 64, 52, Palette.Video), Box(34, 42, 46, 44, 10, W), Polygon(W, 80, 52, 100, 40, 100, 88, 80, 76));
 
+    /// <summary>A loudspeaker with two waves.</summary>
     public static Sprite Sound { get; } = Sprite.Icon("Sound", Size, Size,
         Ring(58, 64, 30, 10, W), Ring(58, 64, 50, 10, W), CutBox(0, 0, 72, 128, 0),
         Box(10, 46, 26, 36, 6, W), Polygon(W, 30, 48, 62, 20, 62, 108, 30, 80));
 
+    /// <summary>Two beamed notes.</summary>
     public static Sprite Music { get; } = Sprite.Icon("Music", Size, Size,
         Circle(36, 96, 18, W), Circle(92, 84, 18, W), Box(44, 20, 10, 78, 4, W), Box(100, 10, 10, 76, 4, W),
         Polygon(W, 44, 20, 110, 8, 110, 30, 44, 42));
 
+    /// <summary>A phone between zigzags.</summary>
     public static Sprite Vibration { get; } = Sprite.Icon("Vibration", Size, Size,
         Box(40, 14, 48, 100, 10, W), CutBox(48, 26, 32, 70, 4), Circle(64, 104, 5, W),
         Line(24, 40, 16, 52, 7, W), Line(16, 52, 24, 64, 7, W), Line(24, 64, 16, 76, 7, W), Line(16, 76, 24, 88, 7, W),
         Line(104, 40, 112, 52, 7, W), Line(112, 52, 104, 64, 7, W), Line(104, 64, 112, 76, 7, W), Line(112, 76, 104, 88, 7, W));
 
+    /// <summary>A shield with a tick.</summary>
     public static Sprite Privacy { get; } = Sprite.Icon("Privacy", Size, Size,
         Polygon(W, 64, 10, 108, 26, 104, 70, 64, 118, 24, 70, 20, 26), Line(44, 64, 58, 80, 12, Palette.Ink), Line(58, 80, 86, 48, 12, Palette.Ink));
 

@@ -14,6 +14,7 @@ public static class BubbleTemplate
     /// <summary>Names of the three signs.</summary>
     public static readonly string[] Signs = ["danger", "seen", "caught"];
 
+    /// <summary>The bubble template with all three signs shown; the game hides them until needed.</summary>
     public static GameObject Build()
     {
         var bubble = new GameObject("Bubble");

@@ -22,6 +22,7 @@ public static class CarriedItems
     /// <summary>Number of item places in the basket.</summary>
     public const int SpotCount = 4;
 
+    /// <summary>A wicker basket with <see cref="SpotCount"/> item places under "ItemsSpot".</summary>
     public static GameObject Basket()
     {
         var basket = new GameObject("Basket");

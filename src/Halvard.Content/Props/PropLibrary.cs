@@ -29,10 +29,12 @@ public static class PropLibrary
         ("BananaPeel", StreetProps.BananaPeel),
         ("SpringBoard", StreetProps.SpringBoard),
         ("Doors", StreetProps.Doors),
+        ("TargetMarker", StreetProps.TargetMarker),
         ("Bubble", BubbleTemplate.Build),
         ("Watcher", Watcher.Build),
     ];
 
+    /// <summary>Registers every prop, loose item and figure as a template built on first load.</summary>
     public static void Register(ResourceRegistry registry)
     {
         foreach (var (name, build) in Props) registry.Register("Props/" + name, build);

@@ -6,7 +6,7 @@ using Halvard.Engine.Rendering;
 
 namespace Halvard.Content.Props;
 
-/// <summary>Pieces level designers put in a street: traps that knock walkers over, and a pair of swinging doors.</summary>
+/// <summary>Pieces level designers put in a street: traps that knock walkers over, a pair of swinging doors, and a target marker.</summary>
 public static class StreetProps
 {
     /// <summary>Tag of things that knock pedestrians down on contact.</summary>
@@ -74,6 +74,22 @@ public static class StreetProps
         trigger.Size = new Vector3(width, height, 1.6f);
         trigger.Center = new Vector3(0, height / 2, 0);
         return doors;
+    }
+
+    /// <summary>
+    /// A flat bull's-eye lying on the ground, for where a throw will land or a launcher aims; it draws
+    /// above the ground and has no collider, so nothing bumps into it.
+    /// </summary>
+    public static GameObject TargetMarker()
+    {
+        var marker = new GameObject("TargetMarker");
+        var b = new MeshBatch();
+        b.Add(MeshFactory.Ring(0.42f, 0.55f, 32), Palette.Danger, new Vector3(0, 0.012f, 0), unlit: true);
+        b.Add(MeshFactory.Ring(0.2f, 0.3f, 32), Palette.Danger, new Vector3(0, 0.014f, 0), unlit: true);
+        b.Add(MeshFactory.Disc(0.08f, 16), Palette.Danger, new Vector3(0, 0.016f, 0), unlit: true);
+        b.Add(MeshFactory.Ring(0.3f, 0.42f, 32), Palette.Trim, new Vector3(0, 0.012f, 0), unlit: true);
+        b.Emit(Parts.Marker(marker.Transform, "Model", Vector3.Zero).Transform, "Model");
+        return marker;
     }
 
     private static void TriggerBox(GameObject prop, Vector3 size)

@@ -16,8 +16,11 @@ namespace Halvard.Content.Props;
 /// </summary>
 public static class Watcher
 {
+    /// <summary>Bool: the watcher is turned round, looking for the player.</summary>
     public const string Searching = "Searching";
+    /// <summary>Bool: the watcher has caught the player.</summary>
     public const string Found = "Found";
+    /// <summary>Trigger: a paper ball landed and startled the watcher.</summary>
     public const string Surprised = "Surprised";
 
     /// <summary>Marker above the head where the finding gauge is shown.</summary>
@@ -44,6 +47,7 @@ public static class Watcher
     /// <summary>The watcher's controller, shared by every copy.</summary>
     public static AnimatorController Controller { get; } = BuildController();
 
+    /// <summary>A watcher template: the dressed character with its animator and the gauge marker.</summary>
     public static GameObject Build()
     {
         var skeleton = PersonBuilder.Character(Look, Controller);

@@ -20,6 +20,7 @@ public static class BikeBuilder
     private const float WheelRadius = 0.34f;
     private const float Axle = 0.56f;
 
+    /// <summary>A bike template named <paramref name="name"/> whose frame is painted <paramref name="frame"/>.</summary>
     public static GameObject Build(string name, Color frame)
     {
         var root = new GameObject(name);

@@ -15,6 +15,7 @@ public static class CarBuilder
 {
     private const float WheelWidth = 0.26f;
 
+    /// <summary>The template of one vehicle style.</summary>
     public static GameObject Build(VehicleStyle style)
     {
         var shape = VehicleShape.Of(style.Kind);
@@ -43,14 +44,16 @@ public static class CarBuilder
         float bottom = shape.WheelRadius * 0.9f;
         float bodyTop = bottom + shape.BodyHeight;
         batch.Add(MeshFactory.RoundedBox(new Vector3(size.X, shape.BodyHeight, size.Z), 0.22f, 3), style.Body, new Vector3(0, bottom + shape.BodyHeight / 2, 0));
-        // The cabin is glass with the body colour for roof and pillars, which reads as windows from any side.
-        var cabinCentre = new Vector3(0, bodyTop + shape.CabinHeight / 2 - 0.02f, shape.CabinOffset);
-        batch.Add(MeshFactory.RoundedBox(new Vector3(size.X * 0.84f, shape.CabinHeight, shape.CabinLength), 0.18f, 2), Palette.CarGlass, cabinCentre);
-        batch.Add(MeshFactory.RoundedBox(new Vector3(size.X * 0.86f, 0.1f, shape.CabinLength * 0.92f), 0.05f, 1), style.Body, cabinCentre + new Vector3(0, shape.CabinHeight / 2, 0));
-        float pillarX = size.X * 0.42f - 0.04f;
-        foreach (float z in (float[])[-0.5f, 0f, 0.5f])
-            foreach (float x in (float[])[-pillarX, pillarX])
-                batch.Add(MeshFactory.Box(0.1f, shape.CabinHeight, 0.14f), style.Body, cabinCentre + new Vector3(x, 0, z * (shape.CabinLength - 0.3f)));
+        // A tapered cabin in the body colour with glass panes on its four sides, sloped most at the windscreen.
+        var cabinBase = new Vector2(size.X * 0.86f, shape.CabinLength);
+        var cabinTop = new Vector2(size.X * 0.74f, shape.CabinLength * (style.Kind == VehicleKind.Van ? 0.9f : 0.6f));
+        float shift = -(cabinBase.Y - cabinTop.Y) * 0.2f;
+        var cabinAt = new Vector3(0, bodyTop - 0.03f, shape.CabinOffset);
+        batch.Add(Shapes.TaperedBlock(cabinBase, cabinTop, shape.CabinHeight, shift), style.Body, cabinAt);
+        batch.Add(Shapes.Panes(cabinBase, cabinTop, shape.CabinHeight, shift), Palette.CarGlass, cabinAt);
+        float pillarX = (cabinBase.X + cabinTop.X) / 4 + 0.012f;
+        foreach (float x in (float[])[-pillarX, pillarX])
+            batch.Add(MeshFactory.Box(0.06f, shape.CabinHeight * 0.9f, 0.1f), style.Body, cabinAt + new Vector3(x, shape.CabinHeight * 0.45f, shift / 2));
         var bumper = MeshFactory.RoundedBox(new Vector3(size.X + 0.04f, 0.22f, 0.25f), 0.08f, 1);
         batch.Add(bumper, Palette.Metal, new Vector3(0, bottom + 0.1f, size.Z / 2 - 0.08f));
         batch.Add(bumper, Palette.Metal, new Vector3(0, bottom + 0.1f, -size.Z / 2 + 0.08f));
@@ -65,9 +68,10 @@ public static class CarBuilder
 
     private static void TaxiDress(MeshBatch batch, VehicleShape shape, float bodyTop)
     {
-        float roof = bodyTop + shape.CabinHeight + 0.03f;
-        batch.Add(MeshFactory.RoundedBox(new Vector3(0.8f, 0.24f, 0.34f), 0.06f, 2), Palette.Trim, new Vector3(0, roof + 0.12f, shape.CabinOffset), unlit: true);
-        batch.Add(MeshFactory.Box(0.6f, 0.1f, 0.36f), Palette.Ink, new Vector3(0, roof + 0.13f, shape.CabinOffset));
+        float roof = bodyTop + shape.CabinHeight - 0.03f;
+        float roofZ = shape.CabinOffset - shape.CabinLength * 0.08f;
+        batch.Add(MeshFactory.RoundedBox(new Vector3(0.8f, 0.24f, 0.34f), 0.06f, 2), Palette.Trim, new Vector3(0, roof + 0.12f, roofZ), unlit: true);
+        batch.Add(MeshFactory.Box(0.6f, 0.1f, 0.36f), Palette.Ink, new Vector3(0, roof + 0.13f, roofZ));
         // A chequered band along both flanks.
         for (int i = 0; i < 10; i++)
         {

@@ -19,6 +19,7 @@ public static class DowntownWorld
     private const float North = 75f;
     private const float East = 40f;
 
+    /// <summary>Builds the downtown template and the layout maps place themselves by.</summary>
     public static (GameObject Template, WorldLayout Layout) Build()
     {
         var kit = new StreetKit("Downtown");
@@ -83,6 +84,8 @@ public static class DowntownWorld
             foreach (float xs in (float[])[-East + 3, -20, 20, East - 3]) kit.SidewalkPoint(new Vector3(xs, top, zs));
         }
         kit.PlayerSpot = new Vector3(Half + 1.5f, top, 4);
+        kit.View(new Vector3(4, 16, -8), new Vector3(2, 0, 14));
+        kit.View(new Vector3(0, 22, 2), new Vector3(0, 0, 22));
         return kit.Finish();
     }
 

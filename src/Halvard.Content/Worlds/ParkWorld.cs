@@ -21,6 +21,7 @@ public static class ParkWorld
     private const float LoopEast = 26f;
     private const float PathTop = 0.06f;
 
+    /// <summary>Builds the park template and the layout maps place themselves by.</summary>
     public static (GameObject Template, WorldLayout Layout) Build()
     {
         var kit = new StreetKit("Park");
@@ -92,6 +93,10 @@ public static class ParkWorld
         }
         foreach (float z in (float[])[-24, -8, 8, 32, 48, 64]) Furniture.Tree(kit, new Vector3(west - 1.1f, Roads.SidewalkTop, z), 0.75f, true);
         foreach (float z in (float[])[-16, 0, 40, 56]) Furniture.Lamp(kit, new Vector3(east + 0.6f, Roads.SidewalkTop, z), 90);
+        Furniture.Hydrant(kit, new Vector3(east + 0.5f, Roads.SidewalkTop, Square - 6));
+        Furniture.Hydrant(kit, new Vector3(west - 0.5f, Roads.SidewalkTop, 30));
+        Furniture.Planter(kit, new Vector3(parkEdge - 1.2f, Roads.SidewalkTop, Square - 4.5f), 0);
+        Furniture.Planter(kit, new Vector3(parkEdge - 1.2f, Roads.SidewalkTop, Square + 4.5f), 1);
 
         float top = Roads.SidewalkTop;
         foreach (float z in (float[])[South + 3, 0, Square, 40, North - 3])
@@ -103,6 +108,7 @@ public static class ParkWorld
         kit.SidewalkPoint(new Vector3(LoopEast, PathTop, 20));
         kit.SidewalkPoint(new Vector3(East - 2, PathTop, Square));
         kit.PlayerSpot = new Vector3(MainPath, squareTop, Square - 6);
+        kit.View(new Vector3(MainPath, 17, -4), new Vector3(MainPath, 0, 16));
         return kit.Finish();
     }
 

@@ -20,6 +20,7 @@ public static class ShoppingWorld
 
     private static readonly float[] Crossings = [0f, 48f];
 
+    /// <summary>Builds the shopping street template and the layout maps place themselves by.</summary>
     public static (GameObject Template, WorldLayout Layout) Build()
     {
         var kit = new StreetKit("Shopping");
@@ -70,6 +71,8 @@ public static class ShoppingWorld
                 kit.SidewalkPoint(new Vector3(s * (Edge - 1.2f), top, z));
         kit.SidewalkPoint(plazaCentre + new Vector3(4, 0, -4));
         kit.PlayerSpot = new Vector3(Half + 1.5f, top, 6);
+        kit.View(new Vector3(4, 16, -8), new Vector3(2, 0, 14));
+        kit.View(new Vector3(3, 24, 2), new Vector3(7, 0, 30));
         return kit.Finish();
     }
 }

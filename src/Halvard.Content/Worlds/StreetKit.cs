@@ -24,10 +24,13 @@ public sealed class StreetKit
     private readonly Transform _lanes;
     private readonly Transform _sidewalks;
     private readonly Transform _crossings;
+    private readonly Transform _viewMarkers;
     private readonly List<LaneInfo> _laneInfos = [];
     private readonly List<Vector3> _sidewalkPoints = [];
     private readonly List<Vector3> _crossingPoints = [];
+    private readonly List<WorldView> _views = [];
 
+    /// <summary>Starts a world template named <paramref name="name"/> with its navigation surface and marker folders.</summary>
     public StreetKit(string name)
     {
         Root = new GameObject(name);
@@ -38,6 +41,7 @@ public sealed class StreetKit
         _lanes = Parts.Marker(Root.Transform, "Lanes", Vector3.Zero).Transform;
         _sidewalks = Parts.Marker(Root.Transform, "Sidewalks", Vector3.Zero).Transform;
         _crossings = Parts.Marker(Root.Transform, "Crossings", Vector3.Zero).Transform;
+        _viewMarkers = Parts.Marker(Root.Transform, "Views", Vector3.Zero).Transform;
     }
 
     /// <summary>The world template being built.</summary>
@@ -97,12 +101,21 @@ public sealed class StreetKit
         _crossingPoints.Add(point);
     }
 
+    /// <summary>A camera placement looking from <paramref name="position"/> at <paramref name="target"/>, kept as a marker facing its target.</summary>
+    public void View(Vector3 position, Vector3 target)
+    {
+        var view = new WorldView("View" + _views.Count.ToString(CultureInfo.InvariantCulture), position, target);
+        var marker = Parts.Marker(_viewMarkers, view.Name, position);
+        marker.Transform.LookAt(target);
+        _views.Add(view);
+    }
+
     /// <summary>Merges the decoration under "Scenery" and returns the template with its layout.</summary>
     public (GameObject Template, WorldLayout Layout) Finish()
     {
         var scenery = Parts.Marker(Root.Transform, "Scenery", Vector3.Zero);
         Batch.Emit(scenery.Transform, "Scenery");
         Parts.Marker(Root.Transform, "PlayerSpot", PlayerSpot);
-        return (Root, new WorldLayout(Root.Name, _laneInfos, _sidewalkPoints, _crossingPoints, PlayerSpot));
+        return (Root, new WorldLayout(Root.Name, _laneInfos, _sidewalkPoints, _crossingPoints, PlayerSpot, _views));
     }
 }

@@ -18,13 +18,25 @@ public class AppOptionsTests
     }
 
     [Fact]
-    public void NoSwitchesGiveTheWindowedDemoUntilClosed()
+    public void NoSwitchesGiveTheWindowedGameUntilClosed()
     {
         var (options, _) = AppOptions.Parse([]);
         Assert.Equal(new AppOptions(), options);
         Assert.False(options!.Headless);
         Assert.Null(options.Frames);
-        Assert.Equal(AppOptions.DefaultScene, options.SceneName);
+        Assert.Equal(GameScene.Name, options.SceneName);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--gallery" }, "gallery")]
+    [InlineData(new[] { "--gallery", "--frames", "5" }, "gallery")]
+    [InlineData(new[] { "--scene", "demo" }, "demo")]
+    public void SceneSwitchesPickTheirScene(string[] args, string scene)
+    {
+        var (options, error) = AppOptions.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(scene, options!.SceneName);
+        Assert.NotNull(SceneBuilders.Find(scene));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Content.Props;
+using Halvard.Engine.Animation;
 using Halvard.Engine.Core;
 using Halvard.Engine.Physics;
 using Halvard.Engine.Rendering;
@@ -99,6 +100,29 @@ public sealed class PropTemplateTests
         Assert.True(doors.GetComponent<BoxCollider>()!.IsTrigger);
         var bubble = BubbleTemplate.Build();
         Assert.All(BubbleTemplate.Signs, sign => Assert.NotEmpty(bubble.Transform.Find(sign)!.GameObject.GetComponentsInChildren<MeshRenderer>()));
+    }
+
+    [Fact]
+    public void TheWatcherIsStartledThenSearchesThenCalmsDown()
+    {
+        var scene = new Scene(1);
+        var watcher = scene.Instantiate(Watcher.Build());
+        Assert.NotNull(watcher.Transform.Find(Watcher.GaugeSpot));
+        var animator = watcher.GetComponent<Animator>()!;
+        scene.Advance(10, 1 / 60f);
+        Assert.True(animator.GetCurrentStateInfo().IsName("Idle"));
+        animator.SetTrigger(Watcher.Surprised);
+        animator.SetBool(Watcher.Searching, true);
+        scene.Advance(20, 1 / 60f);
+        Assert.True(animator.GetCurrentStateInfo().IsName(Watcher.Surprised));
+        scene.Advance(90, 1 / 60f);
+        Assert.True(animator.GetCurrentStateInfo().IsName(Watcher.Searching));
+        animator.SetBool(Watcher.Searching, false);
+        scene.Advance(60, 1 / 60f);
+        Assert.True(animator.GetCurrentStateInfo().IsName("Idle"));
+        animator.SetBool(Watcher.Found, true);
+        scene.Advance(30, 1 / 60f);
+        Assert.True(animator.GetCurrentStateInfo().IsName(Watcher.Found));
     }
 
     [Fact]

@@ -54,11 +54,14 @@ public sealed class WorldTemplateTests
 
     [Theory]
     [MemberData(nameof(WorldIndices))]
-    public void LanesAreSplinesRunningOverTheRoad(int index)
+    public void MarkersAndLaneSplinesAreInTheTemplate(int index)
     {
         var (template, layout) = WorldLibrary.Worlds[index].Build();
         var scene = new Scene(1);
         var world = scene.Instantiate(template);
+        foreach (string folder in (string[])["Lanes", "Sidewalks", "Crossings", "Views", "PlayerSpot"]) Assert.NotNull(world.Transform.Find(folder));
+        Assert.Equal(layout.SidewalkPoints.Count, world.Transform.Find("Sidewalks")!.ChildCount);
+        Assert.NotEmpty(layout.Views);
         var splines = world.GetComponentsInChildren<Spline>().ToList();
         Assert.True(splines.Count >= 2);
         Assert.Equal(layout.Lanes.Count, splines.Count);
