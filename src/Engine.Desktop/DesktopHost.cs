@@ -109,7 +109,11 @@ public sealed class DesktopHost
             hadFocus |= focused;
             bool paused = _options.PauseWhenUnfocused && hadFocus && !focused;
             PointerFeed.Feed(input);
-            if (!paused) scene.Step(Raylib.GetFrameTime());
+            if (!paused)
+            {
+                _options.BeforeStep?.Invoke();
+                scene.Step(Raylib.GetFrameTime());
+            }
 
             bool last = _options.FrameLimit is { } limit && FramesDrawn + 1 >= limit;
             DrawFrame(scene, renderer, ui);

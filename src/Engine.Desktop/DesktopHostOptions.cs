@@ -22,6 +22,9 @@ public sealed record DesktopHostOptions
     /// <summary>Stops stepping the game while the window has lost the focus it once had.</summary>
     public bool PauseWhenUnfocused { get; init; } = true;
 
+    /// <summary>Runs each frame after the window's pointer is fed and before the scene steps (a driver such as a bot feeds its own pointer here).</summary>
+    public Action? BeforeStep { get; init; }
+
     /// <summary>Makes the sound device backend once the window is open; null keeps the scene's silent one.</summary>
     public Func<IAudioBackend>? AudioBackend { get; init; }
 }

@@ -8,8 +8,6 @@ public static class AnimalBones
     public const string Neck = "Neck";
     public const string Head = "Head";
     public const string Tail = "Tail";
-    public const string EarL = "Ear.L";
-    public const string EarR = "Ear.R";
 
     /// <summary>Where the leash clips on: the collar.</summary>
     public const string LeashSpot = "leashSpot";

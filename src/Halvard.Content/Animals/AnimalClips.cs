@@ -24,7 +24,7 @@ public static class AnimalClips
     public static AnimationClip Walk(string name) => Gait(name, 0.7f, 28, 0.015f, 0f, 35);
 
     /// <summary>A bounding run: the body rocks and the legs reach far.</summary>
-    public static AnimationClip Run(string name) => Gait(name, 0.42f, 50, 0.05f, 8f, 15);
+    public static AnimationClip Run(string name) => Gait(name, 0.42f, 42, 0.03f, 5f, 15);
 
     /// <summary>Braced on the front legs, head jerking with each bark.</summary>
     public static AnimationClip Bark(string name)
@@ -46,7 +46,7 @@ public static class AnimalClips
     {
         var clip = new AnimationClip(name, 0.8f) { Interpolation = KeyInterpolation.Smooth };
         Stand(clip, 0);
-        clip.Move(Armature, 0.6f, new Vector3(0, -0.06f, -0.02f)).Rotate(Armature, 0.6f, Vector3.Zero);
+        clip.Move(Armature, 0.6f, new Vector3(0, 0.01f, -0.02f)).Rotate(Armature, 0.6f, Vector3.Zero);
         clip.Rotate(Body, 0.6f, new Vector3(-35, 0, 0)).Rotate(Neck, 0.6f, new Vector3(30, 0, 0)).Rotate(Head, 0.6f, new Vector3(-5, 0, 0))
             .Rotate("LegFront.L", 0.6f, new Vector3(35, 0, 0)).Rotate("LegFront.R", 0.6f, new Vector3(35, 0, 0))
             .Rotate("PawFront.L", 0.6f, Vector3.Zero).Rotate("PawFront.R", 0.6f, Vector3.Zero)
@@ -72,7 +72,7 @@ public static class AnimalClips
             }
             clip.Rotate(Body, t, new Vector3(rock * sin, 0, 0)).Rotate(Neck, t, new Vector3(-rock * sin * 0.8f, 0, 0))
                 .Rotate(Head, t, new Vector3(0, 0, 0)).Rotate(Tail, t, new Vector3(0, wag * sin, 0));
-            clip.Move(Armature, t, new Vector3(0, bounce * MathF.Cos(2 * phase) - bounce, 0)).Rotate(Armature, t, Vector3.Zero);
+            clip.Move(Armature, t, new Vector3(0, bounce * 0.5f * (MathF.Cos(2 * phase) - 1), 0)).Rotate(Armature, t, Vector3.Zero);
         }
         return clip;
     }

@@ -34,12 +34,12 @@ public static class StepClips
     public static AnimationClip[] Run() =>
     [
         RunCycle("Run"),
-        (RunGait with { Cycle = 0.5f, Stride = 58, Lean = 22, ArmSwing = 60 }).Build("RunSprint"),
+        (RunGait with { Cycle = 0.5f, Stride = 46, Lean = 20, ArmSwing = 60 }).Build("RunSprint"),
         (RunGait with { ArmsOverHead = true, Lean = 6, Cycle = 0.55f }).Build("RunPanic"),
     ];
 
     /// <summary>The default run.</summary>
     public static AnimationClip RunCycle(string name) => RunGait.Build(name);
 
-    private static readonly Gait RunGait = new(0.6f, 48, 85, 50, 85, 15, 0.055f, 8);
+    private static readonly Gait RunGait = new(0.6f, 42, 85, 50, 85, 15, 0.05f, 8);
 }

@@ -24,9 +24,10 @@ public static class BodyPart
     }
 
     /// <summary>A rounded box of the given full size centred at <paramref name="center"/>.</summary>
+    /// <param name="rounding">How round the edges are, from 0.02 (crisp) to 0.5 (soft, like a cushion); beyond that counts as 0.5.</param>
     public static MeshRenderer Block(GameObject bone, Color color, Vector3 center, Vector3 size, float rounding = 0.3f, Vector3 euler = default)
     {
-        var mesh = MeshFactory.RoundedBox(Vector3.One, Math.Clamp(rounding, 0.02f, 0.5f) * 0.999f * 0.5f, 2);
+        var mesh = MeshFactory.RoundedBox(Vector3.One, Math.Clamp(rounding, 0.02f, 0.5f) * 0.5f, 2);
         return Add(bone, PlacedMesh.Of(mesh, center, size, euler), color);
     }
 

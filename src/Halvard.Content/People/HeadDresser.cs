@@ -37,7 +37,7 @@ public static class HeadDresser
     {
         if (style == HairStyle.Bald) return;
         // Every cut but the curls starts from a cap over the crown, clear of the eyes.
-        if (style != HairStyle.Curly) BodyPart.Ball(head, color, new(0, CenterY + 0.07f, -0.015f), new(0.278f, 0.2f, 0.285f));
+        if (style != HairStyle.Curly) BodyPart.Ball(head, color, new(0, CenterY + 0.075f, -0.015f), new(0.272f, 0.18f, 0.28f));
         switch (style)
         {
             case HairStyle.Spiky:
@@ -83,9 +83,9 @@ public static class HeadDresser
                 BodyPart.Block(head, color, new(0, CenterY + 0.06f, 0.15f), new(0.22f, 0.022f, 0.13f), 0.3f, new(-8f, 0, 0));
                 break;
             case Headwear.Beanie:
-                BodyPart.Ball(head, color, new(0, CenterY + 0.08f, -0.01f), new(0.29f, 0.24f, 0.29f));
-                BodyPart.Drum(head, color, new(0, CenterY + 0.035f, -0.01f), 0.148f, 0.05f);
-                BodyPart.Ball(head, Palette.Paper, new(0, CenterY + 0.21f, -0.01f), new(0.06f, 0.06f, 0.06f));
+                BodyPart.Ball(head, color, new(0, CenterY + 0.1f, -0.015f), new(0.285f, 0.22f, 0.29f));
+                BodyPart.Drum(head, color, new(0, CenterY + 0.065f, -0.015f), 0.146f, 0.045f);
+                BodyPart.Ball(head, Palette.Paper, new(0, CenterY + 0.22f, -0.015f), new(0.06f, 0.06f, 0.06f));
                 break;
             case Headwear.Hood:
                 BodyPart.Ball(head, color, new(0, CenterY + 0.01f, -0.045f), new(0.33f, 0.34f, 0.32f));

@@ -25,9 +25,16 @@ public static class PeopleLibrary
     }
 
     /// <summary>Registers every pedestrian and its ragdoll, built on first load.</summary>
-    public static void Register(ResourceRegistry registry)
+    /// <param name="registry">Where to register.</param>
+    /// <param name="finish">Called once on each pedestrian after it is built, before it is handed out: where the game adds its own components.</param>
+    public static void Register(ResourceRegistry registry, Action<PersonTemplate>? finish = null)
     {
-        var built = new Lazy<List<PersonTemplate>>(BuildAll);
+        var built = new Lazy<List<PersonTemplate>>(() =>
+        {
+            var all = BuildAll();
+            if (finish is not null) all.ForEach(finish);
+            return all;
+        });
         int ordinary = PeopleCatalog.Ordinary.Length;
         for (int i = 0; i < Count; i++)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvard.Content.Style;
 using Halvard.Engine.Core;
 
 namespace Halvard.Content.People;
@@ -93,13 +92,17 @@ public static class PersonDresser
                 BodyPart.Limb(s[upper], look.BottomColor, Vector3.Zero, knee * 0.6f, radius * 1.12f);
                 BodyPart.Limb(s[upper], look.Skin, knee * 0.5f, knee, radius * 0.8f);
             }
-            else BodyPart.Limb(s[upper], trouser, Vector3.Zero, knee, bareLegs ? radius * 0.8f : radius);
+            else if (bareLegs)
+            {
+                // Under a skirt the thigh wears the skirt's colour, so a striding leg reads as cloth swinging.
+                var skirt = look.Top == TopStyle.Dress ? look.TopColor : look.BottomColor;
+                BodyPart.Limb(s[upper], skirt, Vector3.Zero, knee * 0.78f, radius * 0.95f);
+                BodyPart.Limb(s[upper], look.Skin, knee * 0.7f, knee, radius * 0.78f);
+            }
+            else BodyPart.Limb(s[upper], trouser, Vector3.Zero, knee, radius);
             var shin = look.Bottom == BottomStyle.Trousers && !bareLegs ? trouser : look.Skin;
             BodyPart.Limb(s[lower], shin, Vector3.Zero, ankle * 0.92f, radius * (shin == look.Skin ? 0.72f : 0.88f));
             BodyPart.Block(s[foot], look.ShoeColor, new(0, -0.025f, 0.045f), new(0.11f, 0.075f, 0.22f), 0.7f);
         }
     }
-
-    /// <summary>Skin tone <paramref name="index"/> of the palette, clamped to its range.</summary>
-    public static Color SkinTone(int index) => Palette.Skins[Math.Clamp(index, 0, Palette.Skins.Length - 1)];
 }

@@ -59,19 +59,17 @@ public static class RagdollBuilder
         Collide(bone(HumanBones.Spine2), new BoxCollider { Center = new(0, 0.1f * h, 0), Size = new(0.36f * g * build.Shoulders, 0.26f * h, 0.22f * g) }, dormant);
         Join(bone(HumanBones.Spine2), spine, Vector3.UnitY, twist: 15f, swing1: 25f, swing2: 12f);
 
-        var head = bone(HumanBones.Head);
-        Body(head, 5f, dormant);
-        Collide(head, new SphereCollider { Center = new(0, 0.11f, 0), Radius = 0.13f }, dormant);
-        Join(head, chest, Vector3.UnitY, twist: 30f, swing1: 30f, swing2: 25f, anchor: new(0, -0.04f * h, 0));
+        // The head rides on the chest's body: a loose head buzzes against the ground at its joint limits.
+        Collide(bone(HumanBones.Head), new SphereCollider { Center = new(0, 0.11f, 0), Radius = 0.13f }, dormant);
 
         foreach (var (upper, lower, _, _) in HumanSkeleton.Arms)
         {
             var upperArm = Body(bone(upper), 2.5f, dormant);
             Collide(bone(upper), Capsule(0.135f * h, 0.055f * g, 0.27f * h), dormant);
             Join(bone(upper), chest, down, twist: 30f, swing1: 75f, swing2: 75f);
-            Body(bone(lower), 1.8f, dormant);
+            Body(bone(lower), 1.8f, dormant).AngularDrag = 2f;
             Collide(bone(lower), Capsule(0.16f * h, 0.048f * g, 0.34f * h), dormant);
-            Join(bone(lower), upperArm, down, twist: 10f, swing1: 65f, swing2: 8f);
+            Join(bone(lower), upperArm, down, twist: 20f, swing1: 65f, swing2: 20f);
         }
         foreach (var (upper, lower, foot, _) in HumanSkeleton.Legs)
         {
@@ -80,7 +78,7 @@ public static class RagdollBuilder
             Join(bone(upper), hips, down, twist: 12f, swing1: 60f, swing2: 25f);
             Body(bone(lower), 4f, dormant);
             Collide(bone(lower), Capsule(0.2f * h, 0.058f * g, 0.41f * h), dormant);
-            Join(bone(lower), thigh, down, twist: 5f, swing1: 60f, swing2: 5f);
+            Join(bone(lower), thigh, down, twist: 10f, swing1: 60f, swing2: 15f);
             // The foot has no body of its own: its box joins the shin's.
             Collide(bone(foot), new BoxCollider { Center = new(0, -0.025f, 0.045f), Size = new(0.1f, 0.07f, 0.22f) }, dormant);
         }
@@ -91,7 +89,7 @@ public static class RagdollBuilder
 
     private static Rigidbody Body(GameObject bone, float mass, bool dormant)
     {
-        var body = new Rigidbody { Mass = mass, IsKinematic = dormant, AngularDrag = 0.3f, Drag = 0.05f };
+        var body = new Rigidbody { Mass = mass, IsKinematic = dormant, AngularDrag = 0.8f, Drag = 0.1f };
         bone.AddComponent(body);
         return body;
     }

@@ -8,7 +8,6 @@ public static class PlayerEvents
     public const string SwooshLow = "SwooshLow";
     public const string PumpingSound = "PumpingSound";
     public const string LaunchConversation = "LaunchConversation";
-    public const string Laugh = "Laugh";
     public const string LaunchRun = "LaunchRun";
     public const string CreateObject = "CreateObject";
     public const string DetachObject = "DetachObject";

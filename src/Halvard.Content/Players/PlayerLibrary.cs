@@ -1,3 +1,4 @@
+using Halvard.Engine.Core;
 using Halvard.Engine.Resources;
 
 namespace Halvard.Content.Players;
@@ -11,9 +12,16 @@ public static class PlayerLibrary
     public static string PathOf(PlayerMode mode) => Folder + mode;
 
     /// <summary>Registers every character, each built on its first load.</summary>
-    public static void Register(ResourceRegistry registry)
+    /// <param name="registry">Where to register.</param>
+    /// <param name="finish">Called on each character once built: where the game adds its own components.</param>
+    public static void Register(ResourceRegistry registry, Action<PlayerMode, GameObject>? finish = null)
     {
         foreach (var mode in Enum.GetValues<PlayerMode>())
-            registry.Register(PathOf(mode), () => PlayerCharacterBuilder.Build(mode));
+            registry.Register(PathOf(mode), () =>
+            {
+                var character = PlayerCharacterBuilder.Build(mode);
+                finish?.Invoke(mode, character);
+                return character;
+            });
     }
 }

@@ -26,6 +26,8 @@ internal static class GameOverlay
         pump.Transform.Parent!.GameObject.SetActive(false);
         menu.pumpGauge = pump;
 
+        BonusOverlay.Build(root);
+
         menu.moveHorizontal = MoveHelp(root, "MoveHorizontal", Icons.ArrowsHorizontal);
         menu.moveCross = MoveHelp(root, "MoveCross", Icons.ArrowsCross);
         menu.phone = BuildPhone(root);

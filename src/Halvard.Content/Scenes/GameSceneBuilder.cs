@@ -104,8 +104,9 @@ public static class GameSceneBuilder
         game.menuGame = GameOverlay.Build(canvas.Transform);
         game.menuLose = LoseScreen.Build(canvas.Transform);
         game.menuWin = WinScreen.Build(canvas.Transform);
-        game.UiRescue = new GameObject("Rescue", canvas.Transform).AddComponent<UIRescue>();
-        game.combosSystem = new GameObject("Combos", canvas.Transform).AddComponent<Combos>();
+        game.combosSystem = ComboDisplay.Build(canvas.Transform);
+        MessageBanner.Build(canvas.Transform);
+        game.UiRescue = RescueScreen.Build(canvas.Transform);
         return root;
     }
 }

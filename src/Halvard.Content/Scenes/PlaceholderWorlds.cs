@@ -22,20 +22,24 @@ internal static class PlaceholderWorlds
     /// <summary>Maps per placeholder world.</summary>
     public const int MapsPerWorld = 3;
 
-    /// <summary>Registers every world's icon, world template and map templates at their catalogue paths.</summary>
+    /// <summary>Worlds that get placeholder maps: scenery from the content may bring more worlds than the placeholders.</summary>
+    public const int WorldsWithMaps = 6;
+
+    /// <summary>Registers the placeholder worlds' icons and scenery, and placeholder maps for the first worlds.</summary>
     public static void Register(ResourceRegistry registry)
     {
-        for (int w = 0; w < Worlds.Length; w++)
+        for (int w = 0; w < WorldsWithMaps; w++)
         {
-            var look = Worlds[w];
             string path = ResourcesManager.WORLDS + w.ToString(CultureInfo.InvariantCulture) + "/";
-            registry.Register(path + "Icon", Icons.World(look.Name, look.Ground, look.Emblem));
-            registry.Register(path + "World", () => BuildWorld(look.Name, look.Ground, look.Buildings));
             for (int m = 0; m < MapsPerWorld; m++)
             {
                 int map = m;
                 registry.Register(path + "Maps/Map" + m.ToString(CultureInfo.InvariantCulture), () => BuildMap(map));
             }
+            if (w >= Worlds.Length) continue;
+            var look = Worlds[w];
+            registry.Register(path + "Icon", Icons.World(look.Name, look.Ground, look.Emblem));
+            registry.Register(path + "World", () => BuildWorld(look.Name, look.Ground, look.Buildings));
         }
     }
 

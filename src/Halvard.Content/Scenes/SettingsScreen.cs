@@ -20,7 +20,7 @@ internal static class SettingsScreen
         root.AddComponent<BackButtonHandler>();
         UiKit.Shade(root.Transform);
 
-        var card = UiKit.Panel(root.Transform, "Card", Palette.Card, new Vector2(0.5f), new Vector2(960, 1200)).Transform;
+        var card = UiKit.Panel(root.Transform, "Card", Palette.Card, new Vector2(0.5f), new Vector2(960, 1080)).Transform;
         panel.content = card.GameObject;
         UiKit.Label(card, "Title", "SETTINGS", 100, Palette.Ink, new Vector2(0.5f, 0), new Vector2(700, 150), new Vector2(0, 130));
         panel.bClose = UiKit.IconButton(card, "Close", Icons.Close, Palette.Retry, new Vector2(1, 0), 130, new Vector2(-40, 40));
@@ -34,8 +34,8 @@ internal static class SettingsScreen
         panel.bSoundMusic = Option(options.Transform, "SoundMusic", "Music", Icons.Music, Palette.Play);
         panel.bVibration = Option(options.Transform, "Vibration", "Vibration", Icons.Vibration, Palette.Video);
 
-        panel.bLang = UiKit.Button(card, "Language", Palette.Sky, new Vector2(0.5f, 1), new Vector2(600, 150), new Vector2(0, -450), "EN");
-        panel.bDataPrivacy = UiKit.Button(card, "Privacy", Palette.SkyDark, new Vector2(0.5f, 1), new Vector2(600, 150), new Vector2(0, -250), "PRIVACY", Icons.Shield);
+        panel.bLang = UiKit.Button(card, "Language", Palette.Sky, new Vector2(0.5f, 1), new Vector2(600, 150), new Vector2(0, -330), "EN");
+        panel.bDataPrivacy = UiKit.Button(card, "Privacy", Palette.SkyDark, new Vector2(0.5f, 1), new Vector2(600, 150), new Vector2(0, -150), "PRIVACY", Icons.Shield);
         root.SetActive(false);
         return panel;
     }

@@ -47,6 +47,20 @@ public sealed class ABTestingTests
         Assert.Contains(drawn, new[] { "1-other", "1-speed-1.25" });
     }
 
+    [Theory]
+    [InlineData(true, "1-forced")]
+    [InlineData(false, "1-other")]
+    public void AForcedSampleAppliesOnlyToDevelopmentBuilds(bool development, string sample)
+    {
+        var h = new GameHarness(configure: c =>
+        {
+            c.IsDevelopment = development;
+            c.ABForcedSample = " forced ";
+        }, seed: s => s.SetString("HV_PLAYER_SAMPLE", "1-other"));
+        Assert.Equal(sample, h.Framework.abTestingManager!.GetPlayerSample());
+        Assert.Equal("1-other", h.Store.GetString("HV_PLAYER_SAMPLE"));
+    }
+
     [Fact]
     public void LaunchesAreCountedAndOnlyTheFirstIsTheFirst()
     {

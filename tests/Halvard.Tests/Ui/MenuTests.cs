@@ -40,10 +40,14 @@ public sealed class MenuTests
         Assert.Equal(2, h.Data.GetLevel());
     }
 
-    [Fact]
-    public void SkippingALossAdvancesWithoutCoins()
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(2, 1, 0)]
+    public void SkippingALossAdvancesWithoutCoins(int map, int nextWorld, int nextMap)
     {
-        var h = Playing();
+        var h = new GameHarness(seed: s => s.SetInt("WORLD_MAP1", map)).Started();
+        h.Game.menuHome!.bPlay!.Press();
+        h.Frames(2);
         h.Game.state = Game.States.WillLose;
         h.Game.state = Game.States.Lose;
         h.Frames(2);
@@ -54,7 +58,8 @@ public sealed class MenuTests
         h.Sdk.Close();
         h.Frames(2);
         Assert.Equal(Game.States.Home, h.Game.state);
-        Assert.Equal(1, h.Data.GetWorldMap());
+        Assert.Equal((nextWorld, nextMap), (h.Data.GetWorld(), h.Data.GetWorldMap()));
+        Assert.Equal(nextWorld, HVBehaviour.WORLD!.num);
         Assert.Equal(0, h.Data.GetCoins());
     }
 

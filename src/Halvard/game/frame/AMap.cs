@@ -1,5 +1,5 @@
+using Halvard.Engine.Animation;
 using Halvard.Engine.Core;
-using Halvard.Engine.UI;
 using Halvard.Engine.UI.Sprites;
 
 namespace Halvard;
@@ -32,7 +32,7 @@ public abstract partial class AMap : HVBehaviour
     public float leashPercentage = 0.05f;
     public string bouhSoundName = "Bouh0";
     /// <summary>Replaces the hit animation of the danger pedestrian who catches the player.</summary>
-    public object? hitAnimation;
+    public AnimationClip? hitAnimation;
     public MoveType moveType = MoveType.Tap;
 
     [NonSerialized] private bool _activeMove;

@@ -2,6 +2,7 @@ using Halvard.Content.Animals;
 using Halvard.Engine.Animation;
 using Halvard.Engine.Core;
 using Halvard.Engine.Navigation;
+using Halvard.Engine.Rendering;
 using Halvard.Engine.Resources;
 
 namespace Halvard.Tests.Content.People;
@@ -40,6 +41,31 @@ public class AnimalTests
         scene.AdvanceSeconds(1f);
         Assert.Equal(state, animator.GetCurrentStateInfo().Name);
         Assert.DoesNotContain(scene.Log.Lines, l => l.Level != Halvard.Engine.Logging.LogLevel.Information);
+    }
+
+    [Theory]
+    [InlineData(AnimalController.IsWalking)]
+    [InlineData(AnimalController.IsRunning)]
+    [InlineData(AnimalController.IsBarking)]
+    [InlineData(AnimalController.IsSitting)]
+    public void EveryAnimalKeepsItsPawsAboveTheGround(string flag)
+    {
+        foreach (var look in AnimalCatalog.All)
+        {
+            var scene = new Scene(4);
+            var animal = scene.Instantiate(AnimalBuilder.Build(look));
+            animal.GetComponent<Animator>()!.SetBool(flag, true);
+            for (int i = 0; i < 8; i++)
+            {
+                scene.AdvanceSeconds(0.15f);
+                foreach (var part in animal.GetComponentsInChildren<MeshRenderer>())
+                {
+                    var matrix = part.Transform.LocalToWorldMatrix;
+                    float lowest = part.Mesh!.Positions.Min(p => System.Numerics.Vector3.Transform(p, matrix).Y);
+                    Assert.True(lowest > -0.03f, $"{look.Name} {part.Name} reaches {lowest} in {flag}");
+                }
+            }
+        }
     }
 
     [Fact]

@@ -115,4 +115,31 @@ public class PedestrianClipTests
             Assert.True(PedestrianTemplateTests.Find(person, hand)!.Transform.Position.Y > chest.Position.Y, $"{hand} stays low");
         Assert.True(chest.Position.Y < standing - 0.08f, "the body does not crouch");
     }
+
+    public static TheoryData<string, string> StepClipNames()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string category in new[] { PedestrianClips.Walking, PedestrianClips.Run })
+            foreach (var clip in PedestrianClips.Of(category)) data.Add(category, clip.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StepClipNames))]
+    public void StepsTouchTheGroundWithoutSinkingIntoIt(string category, string clipName)
+    {
+        var scene = new Scene(3);
+        var person = scene.Instantiate(PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[6], isDanger: false).Person);
+        var animator = person.GetComponent<Animator>()!;
+        animator.Controller = new AnimatorOverride(animator.Controller!) { [category] = PedestrianClips.Of(category).Single(c => c.Name == clipName) };
+        if (category == PedestrianClips.Run) animator.SetTrigger("Run");
+        var feet = new[] { HumanBones.FootL, HumanBones.FootR }.SelectMany(f => PedestrianTemplateTests.Find(person, f)!.GetComponents<Halvard.Engine.Rendering.MeshRenderer>()).ToList();
+        scene.AdvanceSeconds(0.5f);
+        for (int i = 0; i < 12; i++)
+        {
+            scene.AdvanceSeconds(0.05f);
+            float lowest = feet.Min(f => f.Mesh!.Positions.Min(p => System.Numerics.Vector3.Transform(p, f.Transform.LocalToWorldMatrix).Y));
+            Assert.InRange(lowest, -0.04f, category == PedestrianClips.Run ? 0.2f : 0.08f);
+        }
+    }
 }

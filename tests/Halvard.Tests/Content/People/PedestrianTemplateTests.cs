@@ -57,7 +57,7 @@ public class PedestrianTemplateTests
     {
         var template = All[index];
         var joints = template.Ragdoll.GetComponentsInChildren<LimbJoint>();
-        Assert.Equal(11, joints.Count);
+        Assert.Equal(10, joints.Count);
         foreach (var joint in joints)
         {
             Assert.NotNull(joint.ConnectedBody);
@@ -67,9 +67,9 @@ public class PedestrianTemplateTests
             Assert.InRange(joint.HighTwistLimit - joint.LowTwistLimit, 2f, 90f);
             Assert.NotNull(joint.GetComponent<Rigidbody>());
         }
-        // Every collider belongs to a bone with a body or to one whose parent has one (feet join the shins).
+        // Every collider is part of a body: its bone's own, or an ancestor's (feet join the shins, the head the chest).
         foreach (var collider in template.Ragdoll.GetComponentsInChildren<Collider>())
-            Assert.True(collider.GetComponent<Rigidbody>() is not null || collider.Transform.Parent?.GameObject.GetComponent<Rigidbody>() is not null, collider.Name);
+            Assert.NotNull(collider.GetComponentInParent<Rigidbody>());
     }
 
     [Fact]
@@ -96,13 +96,17 @@ public class PedestrianTemplateTests
     public void LibraryRegistersEveryPedestrianAndRagdollUnderItsPath()
     {
         var registry = new ResourceRegistry();
-        PeopleLibrary.Register(registry);
+        var finished = new List<string>();
+        PeopleLibrary.Register(registry, t => finished.Add(t.Person.Name));
+        Assert.Empty(finished);
         var people = registry.LoadSeries<GameObject>(PeopleLibrary.Ordinary);
         var danger = registry.LoadSeries<GameObject>(PeopleLibrary.Danger);
         Assert.Equal(PeopleCatalog.Ordinary.Length, people.Count);
         Assert.Equal(PeopleCatalog.Danger.Length, danger.Count);
         Assert.Equal(HumanBones.Hips, registry.Load<GameObject>(PeopleLibrary.RagdollPathOf(PeopleLibrary.Danger + "1"))!.Name);
         Assert.Equal(PeopleCatalog.Danger[1].Name, danger[1].Name);
+        // Built once, lazily, each finished once before it was handed out.
+        Assert.Equal(people.Concat(danger).Select(p => p.Name), finished);
     }
 
     [Fact]

@@ -137,7 +137,7 @@ public class PlayerCharacterTests
         Assert.True(IsIdle(animator));
         // The dormant ragdoll waits on the bones: kinematic bodies, colliders off.
         var bodies = character.GetComponentsInChildren<Rigidbody>();
-        Assert.Equal(12, bodies.Count);
+        Assert.Equal(11, bodies.Count);
         Assert.All(bodies, b => Assert.True(b.IsKinematic));
         Assert.All(character.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.False(c.Enabled));
     }
@@ -201,5 +201,25 @@ public class PlayerCharacterTests
         scene.AdvanceSeconds(1.5f);
         Assert.Equal([PlayerEvents.LaunchConversation], listener.Heard);
         Assert.Equal("PhoneTalk", animator.GetCurrentStateInfo().Name);
+    }
+
+    [Fact]
+    public void RunnerDormantRagdollWakesAndCollapsesOnTheGround()
+    {
+        var (scene, character, animator, _) = Spawn(PlayerMode.Runner);
+        var ground = scene.CreateObject("Ground");
+        ground.Transform.Position = new System.Numerics.Vector3(0, -0.5f, 0);
+        ground.AddComponent(new BoxCollider { Size = new System.Numerics.Vector3(20, 1, 20) });
+        animator.SetBool(Run, true);
+        scene.AdvanceSeconds(0.3f);
+
+        animator.Enabled = false;
+        foreach (var body in character.GetComponentsInChildren<Rigidbody>()) body.IsKinematic = false;
+        foreach (var collider in character.GetComponentsInChildren<Collider>()) collider.Enabled = true;
+        scene.Advance(250, 0.02f);
+
+        var head = PedestrianTemplateTests.Find(character, HumanBones.Head)!.Transform.Position;
+        Assert.InRange(head.Y, 0.02f, 0.6f);
+        Assert.All(character.GetComponentsInChildren<Rigidbody>(), b => Assert.True(b.Transform.Position.Y > -0.08f, $"{b.Name} sank"));
     }
 }

@@ -65,7 +65,7 @@ public class RagdollPhysicsTests
         bodies[0].AddForce(new Vector3(0, 0, 5), ForceMode.Impulse);
         scene.Advance(300, 0.02f);
 
-        Assert.Equal(12, bodies.Count);
+        Assert.Equal(11, bodies.Count);
         Assert.True(person.GetComponentsInChildren<LimbJoint>().All(j => j.IsConnected));
         var head = PedestrianTemplateTests.Find(person, HumanBones.Head)!.Transform.Position;
         Assert.InRange(head.Y, 0.02f, 0.6f);

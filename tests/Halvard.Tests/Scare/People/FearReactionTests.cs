@@ -156,6 +156,8 @@ public sealed class FearReactionTests
         people.SetBehavior(States.Lose);
 
         people.HitPlayer();
+        Assert.Equal(0f, street.Scene.Time.TimeScale);
+        street.Harness.Game.UiRescue!.bNoThanks!.Press();
 
         Assert.Equal(1f, street.Scene.Time.TimeScale);
         Assert.Equal(1, street.Player.loses);

@@ -1,0 +1,92 @@
+using Halvard.App.Autoplay;
+using Halvard.Content.Catalogue;
+using Halvard.Content.Maps;
+using Halvard.Content.Scenes;
+using Halvard.Content.Worlds;
+using Halvard.Engine.Core;
+using Halvard.Engine.Resources;
+using Halvard.Engine.Storage;
+using Halvard.GameUtils;
+
+namespace Halvard.Bench.Frame;
+
+/// <summary>
+/// The busiest street the shipped content gives: the game scene with the full content catalogue on
+/// the boss map of the last world (every route walked, the shortest spawn and traffic waits), in play, its crowd kept near <see cref="Crowd"/> by extra
+/// spawns on the map's own paths, two pedestrians knocked into ragdolls, the map's traffic running,
+/// and the autoplay bot tapping.
+/// </summary>
+/// <remarks>
+/// The map's fear divider is raised so the gauge never fills: the level stays in play for the whole
+/// measure. Top-ups and the bot run outside the measured step.
+/// </remarks>
+internal sealed class BusyStreet
+{
+    public const int Crowd = 60;
+    public const int Ragdolls = 2;
+    private const float EndlessFearDivider = 1e6f;
+    private const int TopUpBatch = 4;
+
+    private readonly AutoplayBot _bot;
+
+    private BusyStreet(Scene scene)
+    {
+        Scene = scene;
+        _bot = new AutoplayBot(scene, levels: null);
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>Pedestrians walking now (ragdolls not counted).</summary>
+    public int Walkers => HVBehaviour.WORLD?.map?.peopleSpawner?.GetPeoples().Count ?? 0;
+
+    /// <summary>Builds the scene, enters play on the busiest map and fills the street.</summary>
+    public static BusyStreet Open(int seed, float frameTime)
+    {
+        HVBehaviour.ResetRegistry();
+        BaseManager.ResetRoot();
+        Utils.FORCE_WORLD = WorldLibrary.Worlds.Count - 1;
+        Utils.FORCE_MAP = MapSpecs.MapsPerWorld - 1;
+        var scene = new Scene(seed);
+        scene.Log.WriteToConsole = false;
+        scene.GetSystem<StorageSystem>().Store = KeyValueStore.InMemory(scene.Log);
+        GameSceneBuilder.Build(scene, new GameSceneOptions(Content: ContentCatalogue.Register));
+        if (HVBehaviour.RESOURCESMANAGER is { } catalogue) ContentCatalogue.WireEffects(catalogue, scene.GetSystem<ResourceSystem>().Registry);
+        scene.Advance(2, frameTime);
+        var game = HVBehaviour.GAME!;
+        game.state = Game.States.Playing;
+        if (HVBehaviour.WORLD?.map is { } map) map.fearDivider = EndlessFearDivider;
+        var street = new BusyStreet(scene);
+        while (street.TopUp() > 0) { }
+        street.KnockDown(Ragdolls);
+        return street;
+    }
+
+    /// <summary>Work done between measured steps: the bot's pointer feed and the crowd's top-up.</summary>
+    public void BetweenSteps(long frame)
+    {
+        _bot.BeforeStep();
+        if (frame % 30 == 0) TopUp();
+    }
+
+    /// <summary>Spawns a few pedestrians on random steps of the map's paths while the crowd is short; returns how many.</summary>
+    public int TopUp()
+    {
+        if (HVBehaviour.WORLD?.map?.peopleSpawner is not { pathsInfo.Length: > 0 } spawner || HVBehaviour.RESOURCESMANAGER is not { } catalogue) return 0;
+        int spawned = 0;
+        while (spawned < TopUpBatch && spawner.GetPeoples().Count < Crowd)
+        {
+            var path = spawner.pathsInfo[Scene.Random.Range(spawner.pathsInfo.Length)];
+            if (path.StepCount < 2 || spawner.SpawnPeople(catalogue.GetRandomPeople(), path, Scene.Random.Range(path.StepCount - 1)) is null) return spawned;
+            spawned++;
+        }
+        return spawned;
+    }
+
+    private void KnockDown(int count)
+    {
+        if (HVBehaviour.WORLD?.map?.peopleSpawner is not { } spawner) return;
+        var peoples = spawner.GetPeoples().ToArray();
+        for (int i = 0; i < count && i < peoples.Length; i++) peoples[i].Ragdoll();
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Halvard.Engine.Core;
+using Halvard.Engine.Input;
+using Halvard.Engine.Logging;
+using Halvard.Engine.UI;
+
+namespace Halvard.App.Autoplay;
+
+/// <summary>
+/// Plays the game scene through the pointer alone, as a player would: presses play, closes
+/// advertisements, scares when it pays, collects wins, retries or skips losses, answers rescues, and
+/// stops the run once enough levels have ended.
+/// </summary>
+/// <remarks>
+/// Call <see cref="BeforeStep"/> once before each scene step, after any other pointer feed of the
+/// frame, so the bot's sample is the one the frame sees. A tap is a press for one frame and a
+/// release the next, at the same canvas point. Decisions read the scene (screens, buttons, pedestrians,
+/// zones, game state) but never call the game. Every tap is published on the <see cref="EventLog"/>
+/// as {"type":"autoplay","event":"tap"|"button"|"giveup","name":...}. Choices draw from the scene's
+/// random source, so a seed replays a run.
+/// </remarks>
+public sealed class AutoplayBot
+{
+    /// <summary>Seconds between two looks at the street while nothing is worth a scare.</summary>
+    private const float ScanSeconds = 0.1f;
+
+    private readonly Scene _scene;
+    private readonly AutoplaySettings _settings;
+    private readonly InputSystem _input;
+    private readonly UiSystem _ui;
+    private readonly EventLog _events;
+    private Vector2 _point = TapTargetsCentre;
+    private bool _releaseNext;
+    private double _nextActionAt;
+    private double? _playStart;
+    private double _lastTapAt;
+    private bool? _skipThisLoss;
+    private bool? _acceptThisRescue;
+
+    private static readonly Vector2 TapTargetsCentre = new(CanvasViewport.ReferenceWidth / 2, CanvasViewport.ReferenceHeight / 2);
+
+    public AutoplayBot(Scene scene, int? levels, AutoplaySettings? settings = null)
+    {
+        _scene = scene;
+        _settings = settings ?? new AutoplaySettings();
+        _input = scene.GetSystem<InputSystem>();
+        _ui = scene.GetSystem<UiSystem>();
+        _events = scene.GetSystem<EventLog>();
+        Levels = new LevelCounter(levels);
+        scene.GetSystem<GameEvents>().Published += Levels.Observe;
+    }
+
+    /// <summary>The level results so far and the limit that ends the run.</summary>
+    public LevelCounter Levels { get; }
+
+    /// <summary>True once the limit of level results is reached and the scene has been told to quit.</summary>
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Feeds the pointer for the coming frame; quits the scene once the level limit is reached.</summary>
+    public void BeforeStep()
+    {
+        if (IsFinished || _scene.HasQuit) return;
+        if (Levels.Reached)
+        {
+            Finish();
+            return;
+        }
+        bool press = !_releaseNext && Decide();
+        _releaseNext = press;
+        _input.FeedPointer(press, _point);
+    }
+
+    // Returns true when the coming frame presses at _point.
+    private bool Decide()
+    {
+        double now = _scene.Time.UnscaledTime;
+        var game = HVBehaviour.GAME is { } found && found.Scene == _scene ? found : null;
+        TrackLevel(game, now);
+        if (now < _nextActionAt) return false;
+        var screen = ScreenReader.Read(_scene, game);
+        if (screen.Kind != ScreenKind.Lose) _skipThisLoss = null;
+        if (screen.Kind != ScreenKind.Rescue) _acceptThisRescue = null;
+        return screen.Kind switch
+        {
+            ScreenKind.Advertisement or ScreenKind.Prompt or ScreenKind.Home or ScreenKind.Win => PressButton(screen.Primary),
+            ScreenKind.Lose => AnswerLoss(screen),
+            ScreenKind.Rescue => AnswerRescue(screen),
+            ScreenKind.Play => Play(screen, now),
+            _ => false,
+        };
+    }
+
+    private void TrackLevel(Game? game, double now)
+    {
+        var state = game?.state ?? Game.States.None;
+        if (state == Game.States.Home) _playStart = null;
+        else if (state == Game.States.Playing && _playStart is null) _playStart = _lastTapAt = now;
+    }
+
+    private bool AnswerLoss(Screen screen)
+    {
+        _skipThisLoss ??= _scene.Random.Value < _settings.LoseSkipChance;
+        // Skipping needs a rewarded advertisement; without one, retry.
+        return _skipThisLoss.Value && PressButton(screen.Secondary) || PressButton(screen.Primary);
+    }
+
+    private bool AnswerRescue(Screen screen)
+    {
+        _acceptThisRescue ??= _scene.Random.Value < _settings.RescueAcceptChance;
+        // The refusal grows in after a while; until then a refusing bot waits (the countdown refuses too).
+        return _acceptThisRescue.Value ? PressButton(screen.Primary) || PressButton(screen.Secondary) : PressButton(screen.Secondary);
+    }
+
+    private bool Play(Screen screen, double now)
+    {
+        double played = now - (_playStart ?? now);
+        if (played >= _settings.GiveUpSeconds) return GiveUp(screen, now);
+        var map = HVBehaviour.WORLD?.map;
+        // Only the plain tap mode has a rule; every other mode extends it and plays differently.
+        if (map?.player is { } player && player.GetType() == typeof(PlayerDefault)) return Scare(map, (PlayerDefault)player, now);
+        if (played >= _settings.SkipUnknownModeSeconds && PressButton(screen.Secondary)) return true;
+        return now - _lastTapAt >= _settings.RhythmSeconds && TapStreet("rhythm", now);
+    }
+
+    private bool Scare(AMap map, PlayerDefault player, double now)
+    {
+        if (!player.IsIdle() || map.fearData is not { } fear || map.peopleSpawner is not { } spawner) return false;
+        var chance = ScareRule.Evaluate(fear, spawner.GetPeoples(), _settings.DangerMargin);
+        bool patienceOver = !chance.Blocked && chance.Best != FearLevel.None && now - _lastTapAt >= _settings.ScarePatienceSeconds;
+        if (chance.Pays || patienceOver) return TapStreet("scare", now);
+        _nextActionAt = now + ScanSeconds;
+        return false;
+    }
+
+    private bool GiveUp(Screen screen, double now)
+    {
+        if (!PressButton(screen.Primary)) return false;
+        Levels.CountGiveUp();
+        Publish("giveup", HVBehaviour.WORLD?.map?.Name ?? "");
+        _scene.Log.Info($"[AUTOPLAY] gave up {HVBehaviour.WORLD?.map?.Name} after {_settings.GiveUpSeconds} s");
+        _playStart = now;
+        return true;
+    }
+
+    private bool PressButton(Button? button)
+    {
+        if (TapTargets.Button(_ui, button) is not { } point) return false;
+        Tap(point, "button", button!.Name);
+        return true;
+    }
+
+    private bool TapStreet(string name, double now)
+    {
+        if (TapTargets.Street(_ui) is not { } point) return false;
+        Tap(point, "tap", name);
+        _lastTapAt = now;
+        return true;
+    }
+
+    private void Tap(Vector2 point, string kind, string name)
+    {
+        _point = point;
+        _nextActionAt = _scene.Time.UnscaledTime + _settings.TapCooldownSeconds;
+        Publish(kind, name);
+    }
+
+    private void Publish(string kind, string name) => _events.Publish(new Dictionary<string, object>
+    {
+        ["type"] = "autoplay",
+        ["event"] = kind,
+        ["name"] = name,
+    });
+
+    private void Finish()
+    {
+        IsFinished = true;
+        _scene.Log.Info($"[AUTOPLAY] stopping after {Levels.Results} level results ({Levels.GivenUp} given up)");
+        _scene.Quit();
+    }
+}

@@ -1,0 +1,29 @@
+namespace Halvard.App.Autoplay;
+
+/// <summary>The bot's pace and temper. Times are real (unscaled) seconds, so a frozen game does not stall the bot.</summary>
+public sealed record AutoplaySettings
+{
+    /// <summary>Pause after each tap before the next decision, so the screen has reacted.</summary>
+    public float TapCooldownSeconds { get; init; } = 0.35f;
+
+    /// <summary>Play time after which a level is given up with the back button.</summary>
+    public float GiveUpSeconds { get; init; } = 300f;
+
+    /// <summary>Play time after which a mode the bot cannot play is skipped with the in-game skip, when offered.</summary>
+    public float SkipUnknownModeSeconds { get; init; } = 20f;
+
+    /// <summary>Seconds between taps in modes the bot has no rule for.</summary>
+    public float RhythmSeconds { get; init; } = 0.6f;
+
+    /// <summary>Seconds without a tap after which any pedestrian in a zone is worth one, even one still heading deeper.</summary>
+    public float ScarePatienceSeconds { get; init; } = 8f;
+
+    /// <summary>Extra radius around each zone within which a danger pedestrian blocks a scare: it keeps walking until the scare lands.</summary>
+    public float DangerMargin { get; init; } = 1.5f;
+
+    /// <summary>Chance of skipping a lost level instead of retrying it.</summary>
+    public float LoseSkipChance { get; init; } = 0.2f;
+
+    /// <summary>Chance of accepting a rescue offer.</summary>
+    public float RescueAcceptChance { get; init; } = 0.5f;
+}

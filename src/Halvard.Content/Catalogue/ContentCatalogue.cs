@@ -1,0 +1,62 @@
+using Halvard.Content.Animations;
+using Halvard.Content.Faces;
+using Halvard.Content.Icons;
+using Halvard.Content.Maps;
+using Halvard.Content.Players;
+using Halvard.Content.Props;
+using Halvard.Content.Sounds;
+using Halvard.Content.Vehicles;
+using Halvard.Engine.Audio;
+using Halvard.Engine.Core;
+using Halvard.Engine.Resources;
+
+namespace Halvard.Content.Catalogue;
+
+/// <summary>
+/// Registers every resource the game loads at the paths its catalogue reads: pedestrians, danger
+/// pedestrians, bikes, vehicles, faces, pedestrian clips, worlds with their icons and maps, player
+/// characters, props, icons, sounds, and the bubble and impact templates.
+/// </summary>
+/// <remarks>
+/// Templates are registry factories, built on their first load, so registering stays cheap. Animals
+/// are left out until the game has a component to drive them.
+/// </remarks>
+public static class ContentCatalogue
+{
+    /// <summary>The template the catalogue's <c>pfBubble</c> takes.</summary>
+    public const string BubblePath = "Effects/Bubble";
+
+    /// <summary>The template the catalogue's <c>impactEffect</c> takes.</summary>
+    public const string ImpactPath = "Effects/Impact";
+
+    public static void Register(ResourceRegistry registry)
+    {
+        PedestrianTemplates.Register(registry);
+        VehicleLibrary.Register(registry, TrafficTemplates.DecorateVehicle, TrafficTemplates.DecorateBike);
+        FaceLibrary.Register(registry);
+        AnimationLibrary.Register(registry);
+        WorldMaps.Register(registry);
+        PlayerLibrary.Register(registry);
+        PropLibrary.Register(registry);
+        IconLibrary.Register(registry);
+        registry.Register(BubblePath, EffectTemplates.Bubble);
+        registry.Register(ImpactPath, EffectTemplates.Impact);
+        RegisterSounds(registry);
+    }
+
+    /// <summary>Gives the scene's catalogue its two effect templates from the registry.</summary>
+    public static void WireEffects(ResourcesManager catalogue, ResourceRegistry registry)
+    {
+        catalogue.pfBubble ??= registry.Load<GameObject>(BubblePath);
+        catalogue.impactEffect ??= registry.Load<GameObject>(ImpactPath);
+    }
+
+    // The clips are synthesized, which takes a while: done once, only when nobody registered them before.
+    private static void RegisterSounds(ResourceRegistry registry)
+    {
+        if (registry.LoadAll<AudioClip>(SoundCatalogue.MusicsFolder).Count > 0) return;
+        var sounds = SoundCatalogue.Build();
+        foreach (var clip in sounds.Effects) registry.Register(SoundCatalogue.EffectsFolder + "/" + clip.Name, clip);
+        foreach (var clip in sounds.Musics) registry.Register(SoundCatalogue.MusicsFolder + "/" + clip.Name, clip);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using Halvard.Content.Icons;
+using Halvard.Content.Players;
+using Halvard.Content.Worlds;
+using Halvard.Engine.Core;
+using Halvard.Engine.Rendering;
+using Halvard.Engine.Splines;
+
+namespace Halvard.Content.Maps;
+
+/// <summary>
+/// Builds a tap-to-scare map template from its <see cref="MapSpec"/>, its world's <see cref="StreetPlan"/>
+/// and the world's <see cref="WorldLayout"/>: player, fear zones, walking paths, traffic and camera anchors.
+/// </summary>
+/// <remarks>The map is placed at the world's origin, so its positions are the world's own.</remarks>
+public static class MapBuilder
+{
+    /// <summary>Pedestrians placed on each path when the map starts.</summary>
+    public const int StartCrowd = 4;
+
+    /// <summary>How far in front of the player a danger pedestrian stops to catch it.</summary>
+    public const float DangerHitDistance = 1.1f;
+
+    // Zone groups sit a little apart so the three discs of a group read as rings round one target.
+    private const float FearAhead = 0.4f;
+    private const float JumpScareAhead = 0.8f;
+
+    public static GameObject Build(MapSpec spec, StreetPlan plan, WorldLayout layout)
+    {
+        var root = new GameObject(spec.Name);
+        var map = root.AddComponent<MapDefault>();
+        map.fearDivider = spec.FearDivider;
+        map.isNoSpawnBus = spec.NoBus;
+        map.moveType = AMap.MoveType.Tap;
+        if (spec.IsBoss) map.icon = spec.World % 2 == 0 ? WorldIcons.BossCrown : WorldIcons.BossStar;
+
+        MapCamera.PlacePlay(new GameObject(AMap.CAM_POS, root.Transform), plan);
+        MapCamera.PlaceEnd(new GameObject(AMap.CAM_END, root.Transform), plan);
+        new GameObject(AMap.DANGER_HIT_POSITION, root.Transform).Transform.Position = plan.PlayerSpot + plan.Forward * DangerHitDistance;
+        AddPlayer(root.Transform, plan);
+        AddWinConfetti(root.Transform, plan);
+        AddFearData(root.Transform, spec, plan);
+        AddPeoples(root.Transform, spec, plan);
+        AddTraffic(root.Transform, spec, layout);
+        return root;
+    }
+
+    private static void AddPlayer(Transform map, StreetPlan plan)
+    {
+        var player = new GameObject("Player", map);
+        player.Transform.Position = plan.PlayerSpot;
+        player.Transform.Rotation = Rotations.FromEuler(0, plan.Facing, 0);
+        var mode = player.AddComponent<PlayerDefault>();
+        var character = PlayerCharacterBuilder.Build(PlayerMode.Scare);
+        character.Transform.SetParent(player.Transform, worldPositionStays: false);
+        character.AddComponent<PlayerCharacter>().endCameraSpot = character.GetChildByNameRec(PlayerCharacterBuilder.EndCameraSpot, assert: false);
+        mode.character = character;
+    }
+
+    private static void AddWinConfetti(Transform map, StreetPlan plan)
+    {
+        var onWin = new GameObject(AMap.ON_WIN, map);
+        onWin.Transform.Position = plan.PlayerSpot + plan.Forward * 2f + new Vector3(0, 3f, 0);
+        var confetti = onWin.AddComponent<ParticleEffect>();
+        confetti.Kind = ParticleKind.Confetti;
+        confetti.Count = 80;
+        confetti.Duration = 2f;
+        confetti.PlayOnAwake = true;
+    }
+
+    private static void AddFearData(Transform map, MapSpec spec, StreetPlan plan)
+    {
+        var holder = new GameObject("FearData", map);
+        var fear = holder.AddComponent<FearData>();
+        var centres = plan.ZoneCentres.Take(spec.Spots).ToArray();
+        var toward = plan.Forward;
+        (fear.reactContainer, fear.React) = FearZoneArt.Build(holder.Transform, FearZoneArt.React, centres, spec.ReactRadius);
+        (fear.fearContainer, fear.Fear) = FearZoneArt.Build(holder.Transform, FearZoneArt.Fear,
+            [.. centres.Select(c => c - toward * FearAhead)], spec.ReactRadius / FearData.FEAR_RADIUS_DIVISOR);
+        (fear.jumpScareContainer, fear.JumpScare) = FearZoneArt.Build(holder.Transform, FearZoneArt.JumpScare,
+            [.. centres.Select(c => c - toward * JumpScareAhead)], spec.ReactRadius / FearData.JUMP_SCARE_RADIUS_DIVISOR);
+
+        // Frightened walkers flee to the far ends of the routes.
+        fear.runDirections = new GameObject("RunDirections", holder.Transform);
+        int n = 0;
+        foreach (int route in spec.Routes)
+        {
+            foreach (var end in (Vector3[])[plan.Routes[route][0], plan.Routes[route][^1]])
+            {
+                var marker = new GameObject("Direction" + (n++).ToString(CultureInfo.InvariantCulture), fear.runDirections.Transform);
+                new GameObject("Point", marker.Transform).Transform.Position = end;
+            }
+        }
+    }
+
+    private static void AddPeoples(Transform map, MapSpec spec, StreetPlan plan)
+    {
+        new GameObject(PeoplesPath.PEOPLES_CONTAINER, map);
+        var holder = new GameObject("PeoplesPath", map);
+        var spawner = holder.AddComponent<PeoplesPath>();
+        spawner.spawnTimeMin = spec.PeopleSpawn.Min;
+        spawner.spawnTimeMax = spec.PeopleSpawn.Max;
+        spawner.dangerSpawn = spec.DangerSpawn;
+        var paths = new List<PeoplesPath.PathInfo>();
+        foreach (int route in spec.Routes) paths.Add(Path(holder.Transform, plan.Routes[route], "Path" + route.ToString(CultureInfo.InvariantCulture), StartCrowd));
+        var bonus = Path(holder.Transform, plan.Routes[spec.BonusRoute], "BonusPath", 0);
+        bonus.isBonus = true;
+        bonus.isNotSpawnDanger = true;
+        paths.Add(bonus);
+        spawner.pathsInfo = [.. paths];
+    }
+
+    private static PeoplesPath.PathInfo Path(Transform parent, Vector3[] corners, string name, int crowd)
+    {
+        var path = new GameObject(name, parent);
+        var steps = RouteSteps.Of(corners);
+        for (int i = 0; i < steps.Count; i++)
+            new GameObject("Step" + i.ToString(CultureInfo.InvariantCulture), path.Transform).Transform.Position = steps[i];
+        // The crowd stands on the first steps, which are spread over the route's start.
+        return new PeoplesPath.PathInfo { walkingStep = path, startDistance = Math.Min(crowd, steps.Count - 1) };
+    }
+
+    private static void AddTraffic(Transform map, MapSpec spec, WorldLayout layout)
+    {
+        var holder = new GameObject("CarsSpawner", map);
+        var spawner = holder.AddComponent<CarsSpawner>();
+        spawner.carsSpawn = new GameObject("Cars", holder.Transform);
+        var roads = new List<CarsSpawner.PeoplesSpline>();
+        foreach (var lane in layout.Lanes)
+        {
+            var road = new GameObject(lane.Name, holder.Transform);
+            for (int i = 0; i < lane.Points.Count; i++)
+                new GameObject("P" + i.ToString(CultureInfo.InvariantCulture), road.Transform).Transform.Position = lane.Points[i];
+            roads.Add(new CarsSpawner.PeoplesSpline { spline = road.AddComponent<Spline>(), spawnTimeMin = spec.CarSpawn.Min, spawnTimeMax = spec.CarSpawn.Max });
+        }
+        spawner.splines = [.. roads];
+    }
+}

@@ -1,0 +1,32 @@
+namespace Halvard.Content.Maps;
+
+/// <summary>One tap-to-scare map: which routes it walks, how hard it is, and whether it is the world's boss map.</summary>
+/// <param name="World">Index of the world it belongs to.</param>
+/// <param name="Index">Index of the map within its world.</param>
+/// <param name="Routes">Indices of the plan's routes walked on this map.</param>
+/// <param name="BonusRoute">Index of the plan's route used by the people bonus.</param>
+/// <param name="FearDivider">Divider of the map's fear gains: higher is harder.</param>
+/// <param name="PeopleSpawn">Seconds between two pedestrians, shortest and longest.</param>
+/// <param name="DangerSpawn">Every this many timed spawns is a danger pedestrian; 0 for none.</param>
+/// <param name="CarSpawn">Seconds between two vehicles on a lane, shortest and longest.</param>
+/// <param name="ReactRadius">Radius of the React zones; Fear zones are 1.5 and JumpScare zones 3 times smaller.</param>
+/// <param name="Spots">How many of the plan's zone groups the map uses.</param>
+/// <param name="NoBus">Only cars drive on this map.</param>
+/// <param name="IsBoss">The world's special last map, shown with an icon on the world-map strip.</param>
+public sealed record MapSpec(
+    int World,
+    int Index,
+    int[] Routes,
+    int BonusRoute,
+    float FearDivider,
+    (float Min, float Max) PeopleSpawn,
+    int DangerSpawn,
+    (float Min, float Max) CarSpawn,
+    float ReactRadius,
+    int Spots,
+    bool NoBus,
+    bool IsBoss)
+{
+    /// <summary>The map's template name, which is also the last part of its resource path.</summary>
+    public string Name => "Map" + Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Halvard.Content.Worlds;
+using Halvard.Engine.Core;
+using Halvard.Engine.Resources;
+
+namespace Halvard.Content.Maps;
+
+/// <summary>
+/// Registers each world at "Worlds/World" + i + "/": its "Icon", its "World" template with the game's
+/// world component, and its maps at "Maps/Map" + j, built on the plan of that world.
+/// </summary>
+/// <remarks>A world's template and its maps share one build of the world, which also yields its layout.</remarks>
+public static class WorldMaps
+{
+    public static void Register(ResourceRegistry registry)
+    {
+        for (int w = 0; w < WorldLibrary.Worlds.Count; w++)
+        {
+            var entry = WorldLibrary.Worlds[w];
+            var plan = StreetPlans.All[w];
+            var built = new Lazy<(GameObject Template, WorldLayout Layout)>(() => Decorate(entry.Build()));
+            string folder = WorldLibrary.Folder(w);
+            registry.Register(folder + "Icon", entry.Icon());
+            registry.Register(folder + "World", () => built.Value.Template);
+            foreach (var spec in MapSpecs.For(w))
+                registry.Register(folder + "Maps/" + spec.Name, () => MapBuilder.Build(spec, plan, built.Value.Layout));
+        }
+    }
+
+    /// <summary>The resource path of map <paramref name="index"/> of world <paramref name="world"/>.</summary>
+    public static string MapPath(int world, int index) => WorldLibrary.Folder(world) + "Maps/Map" + index.ToString(CultureInfo.InvariantCulture);
+
+    private static (GameObject Template, WorldLayout Layout) Decorate((GameObject Template, WorldLayout Layout) built)
+    {
+        built.Template.AddComponent<World>();
+        return built;
+    }
+}

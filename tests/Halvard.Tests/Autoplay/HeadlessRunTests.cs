@@ -1,0 +1,49 @@
+using System.Text.Json;
+using Halvard.App;
+using Halvard.GameUtils;
+using Halvard.Tests.Support;
+
+namespace Halvard.Tests.Autoplay;
+
+/// <summary>The App run as the command line asks for it: the shipped game scene, headless, played by the bot.</summary>
+[Collection(ShellCollection.Name)]
+public sealed class HeadlessRunTests
+{
+    [Fact]
+    public void AutoplayOfTwoLevelsEndsWithTwoResultsAndNoErrors()
+    {
+        HVBehaviour.ResetRegistry();
+        BaseManager.ResetRoot();
+        var folder = Directory.CreateTempSubdirectory("halvard-autoplay-");
+        try
+        {
+            var events = Path.Combine(folder.FullName, "events.jsonl");
+            var (options, error) = AppOptions.Parse(["--headless", "--seed", "7", "--data-dir", Path.Combine(folder.FullName, "data"),
+                "--autoplay", "--levels", "2", "--events", events, "--frames", "60000"]);
+            Assert.Null(error);
+
+            int code = AppRun.Run(options!);
+
+            Assert.Equal(AppRun.ExitOk, code);
+            var lines = File.ReadAllLines(events).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+            string Field(JsonElement e, string name) => e.TryGetProperty(name, out var v) ? v.ToString() : "";
+            Assert.DoesNotContain(lines, l => Field(l, "type") == "log" && Field(l, "level") == "error");
+            Assert.Equal(2, lines.Count(l => Field(l, "type") == "level" && Field(l, "event") == "end"));
+            Assert.Contains(lines, l => Field(l, "type") == "autoplay" && Field(l, "name") == "Play");
+            Assert.True(lines[^1].GetProperty("frame").GetInt64() < 60000, "the bot, not the frame limit, ended the run");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AutoplayPicksTheGameSceneUnlessOneIsNamedAfterIt()
+    {
+        Assert.Equal(GameScene.Name, AppOptions.Parse(["--autoplay", "--levels", "3"]).Options!.SceneName);
+        Assert.Equal("demo", AppOptions.Parse(["--autoplay", "--scene", "demo"]).Options!.SceneName);
+        Assert.Equal(3, AppOptions.Parse(["--levels", "3"]).Options!.Levels);
+        Assert.Contains("--levels needs a positive whole number", AppOptions.Parse(["--levels", "0"]).Error);
+    }
+}

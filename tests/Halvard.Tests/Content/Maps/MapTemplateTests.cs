@@ -1,0 +1,171 @@
+using System.Numerics;
+using Halvard.Content.Maps;
+using Halvard.Content.Worlds;
+using Halvard.Engine.Animation;
+using Halvard.Engine.Core;
+using Halvard.Engine.Rendering;
+using Halvard.Engine.Splines;
+
+namespace Halvard.Tests.Content.Maps;
+
+public sealed class MapTemplateTests(StreetStages stages) : IClassFixture<StreetStages>
+{
+    /// <summary>Reference screen in pixels.</summary>
+    private static readonly Vector2 Screen = new(1248, 2688);
+
+    /// <summary>How far a step may lie from the navigation mesh: walkers must be able to stand on it.</summary>
+    private const float OnMesh = 0.2f;
+
+    public static TheoryData<int> Worlds => [.. Enumerable.Range(0, WorldLibrary.Worlds.Count)];
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void EveryMapHasItsAnchorsPlayerAndSpawners(int world)
+    {
+        foreach (var map in stages[world].Maps)
+        {
+            Assert.NotNull(map.GetComponent<MapDefault>());
+            Assert.NotNull(map.GetChildByNameRec(AMap.CAM_POS, assert: false));
+            Assert.NotNull(map.GetChildByNameRec(AMap.CAM_END, assert: false));
+            Assert.NotNull(map.GetChildByNameRec(AMap.DANGER_HIT_POSITION, assert: false));
+            Assert.NotNull(map.GetChildByNameRec(PeoplesPath.PEOPLES_CONTAINER, assert: false));
+
+            var player = map.GetComponentInChildren<PlayerDefault>()!;
+            var character = map.GetComponentInChildren<PlayerCharacter>()!;
+            Assert.Same(character.GameObject, player.character);
+            Assert.NotNull(character.GetComponent<Animator>());
+            Assert.True(character.endCameraSpot.Exists(), map.Name);
+
+            var spawner = map.GetComponentInChildren<PeoplesPath>()!;
+            Assert.True(spawner.pathsInfo.Count(p => !p.isBonus) >= 3, map.Name);
+            Assert.Single(spawner.pathsInfo, p => p.isBonus);
+            Assert.All(spawner.pathsInfo, p => Assert.InRange(p.startDistance, 0, p.StepCount - 1));
+            Assert.NotEmpty(map.GetComponentInChildren<CarsSpawner>()!.splines);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void FearDataHasThreeFamiliesOfDrawnZonesAndRunDestinations(int world)
+    {
+        foreach (var map in stages[world].Maps)
+        {
+            var fear = map.GetComponentInChildren<FearData>()!;
+            foreach (var (zones, container) in new[] { (fear.React, fear.reactContainer), (fear.Fear, fear.fearContainer), (fear.JumpScare, fear.jumpScareContainer) })
+            {
+                Assert.NotEmpty(zones);
+                Assert.Equal(zones.Length, container!.Transform.ChildCount);
+                for (int i = 0; i < zones.Length; i++)
+                {
+                    Assert.Same(container.Transform.GetChild(i).GameObject, zones[i].pos);
+                    Assert.True(zones[i].dist > 0);
+                    Assert.NotNull(zones[i].pos!.GetChildByNameRec(FearZone.SPRITE, assert: false)?.GetComponent<SpriteRenderer>());
+                    Assert.NotNull(zones[i].pos!.GetChildByNameRec(FearZone.OUTLINE, assert: false)?.GetComponent<MeshRenderer>());
+                }
+            }
+            // A stronger family is smaller: the discs nest.
+            Assert.True(fear.React[0].dist > fear.Fear[0].dist && fear.Fear[0].dist > fear.JumpScare[0].dist);
+            Assert.All(fear.runDirections!.Transform.Children, marker => Assert.True(marker.ChildCount > 0));
+            Assert.NotEmpty(fear.runDirections.Transform.Children);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void EveryStepLiesOnTheNavigationMeshAndWalkersCrossTheZones(int world)
+    {
+        var stage = stages[world];
+        var offMesh = new List<string>();
+        foreach (var map in stage.Maps)
+        {
+            var fear = map.GetComponentInChildren<FearData>()!;
+            var spawner = map.GetComponentInChildren<PeoplesPath>()!;
+            int throughZones = 0;
+            foreach (var path in spawner.pathsInfo)
+            {
+                var steps = Enumerable.Range(0, path.StepCount).Select(path.StepPosition).ToList();
+                foreach (var step in steps)
+                {
+                    if (!stage.Navigation.SamplePosition(step, 1f, out var hit) || Horizontal(hit.Position, step) >= OnMesh)
+                        offMesh.Add($"{map.Name} {path.walkingStep!.Name}: {step}");
+                }
+                for (int i = 1; i < steps.Count; i++) Assert.InRange(Vector3.Distance(steps[i - 1], steps[i]), 0.1f, RouteSteps.Stride + 0.01f);
+                bool crosses = Enumerable.Range(1, steps.Count - 1).Any(i => fear.JumpScare.Any(z => FromLeg(z.pos!.Transform.Position, steps[i - 1], steps[i]) < z.dist));
+                if (crosses) throughZones++;
+            }
+            Assert.True(throughZones >= 3, $"{map.Name}: only {throughZones} paths cross a JumpScare zone");
+        }
+        Assert.True(offMesh.Count == 0, "steps off the mesh:\n" + string.Join("\n", offMesh.Distinct()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void TheCameraAnchorFramesThePlayerAndEveryZone(int world)
+    {
+        var stage = stages[world];
+        foreach (var map in stage.Maps)
+        {
+            var anchor = map.GetChildByNameRec(AMap.CAM_POS, assert: false)!.Transform;
+            stage.Camera.Transform.Position = anchor.Position;
+            stage.Camera.Transform.Rotation = anchor.Rotation;
+            var fear = map.GetComponentInChildren<FearData>()!;
+            var player = map.GetComponentInChildren<PlayerDefault>()!.Transform.Position;
+            var seen = fear.React.Concat(fear.Fear).Concat(fear.JumpScare).Select(z => z.pos!.Transform.Position).Append(player).Append(player + new Vector3(0, 1.8f, 0));
+            foreach (var point in seen)
+            {
+                var screen = stage.Camera.WorldToScreenPoint(point);
+                Assert.True(screen.Z > 0 && screen.X > 0 && screen.X < Screen.X && screen.Y > 0 && screen.Y < Screen.Y, $"{map.Name}: {point} shows at {screen}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void CarSplinesFollowTheWorldsLanes(int world)
+    {
+        var stage = stages[world];
+        foreach (var map in stage.Maps)
+        {
+            var roads = map.GetComponentInChildren<CarsSpawner>()!.splines;
+            Assert.Equal(stage.Layout.Lanes.Count, roads.Length);
+            for (int i = 0; i < roads.Length; i++)
+            {
+                var spline = roads[i].spline!;
+                var lane = stage.Layout.Lanes[i].Points;
+                Assert.Equal(lane.Count, spline.Transform.ChildCount);
+                for (int p = 0; p < lane.Count; p++) Assert.Equal(lane[p], spline.Transform.GetChild(p).Position);
+                Assert.InRange(roads[i].spawnTimeMin, 1f, roads[i].spawnTimeMax);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void DifficultyRisesThroughAWorldToItsBossMap(int world)
+    {
+        var specs = MapSpecs.For(world);
+        for (int i = 1; i < specs.Count; i++)
+        {
+            Assert.True(specs[i].FearDivider > specs[i - 1].FearDivider);
+            Assert.True(specs[i].PeopleSpawn.Min <= specs[i - 1].PeopleSpawn.Min);
+            Assert.True(specs[i].ReactRadius <= specs[i - 1].ReactRadius);
+            Assert.True(specs[i].DangerSpawn > 0, "later maps send danger pedestrians");
+        }
+        var maps = stages[world].Maps.Select(m => m.GetComponent<MapDefault>()!).ToList();
+        Assert.NotNull(maps[^1].icon);
+        Assert.All(maps.SkipLast(1), m => Assert.Null(m.icon));
+        Assert.Equal(specs.Select(s => s.FearDivider), maps.Select(m => m.fearDivider));
+    }
+
+    // Horizontal distance from a point to the leg between two steps.
+    private static float FromLeg(Vector3 point, Vector3 from, Vector3 to)
+    {
+        var p = new Vector2(point.X, point.Z);
+        var a = new Vector2(from.X, from.Z);
+        var ab = new Vector2(to.X, to.Z) - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    private static float Horizontal(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+}
