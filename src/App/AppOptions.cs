@@ -51,8 +51,7 @@ public sealed record AppOptions
         ["--events"] = Valued("a file path", (o, v) => o with { EventsPath = v }),
         ["--scene"] = Valued("a scene name", (o, v) => o with { SceneName = v }),
         ["--check-screenshot"] = Valued("a file path", (o, v) => o with { CheckScreenshotPath = v }),
-        // The bot plays the game: it replaces the default scene, not one named before it.
-        ["--autoplay"] = Flag(o => o with { Autoplay = true, SceneName = o.SceneName == DefaultScene ? GameScene.Name : o.SceneName }),
+        ["--autoplay"] = Flag(o => o with { Autoplay = true }),
         ["--gallery"] = Flag(o => o with { SceneName = GalleryApp.Name }),
         ["--levels"] = Valued("a positive whole number", (o, v) => Int(v) is > 0 and var n ? o with { Levels = n } : null),
     };

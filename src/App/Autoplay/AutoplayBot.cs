@@ -24,12 +24,14 @@ public sealed class AutoplayBot
     /// <summary>Seconds between two looks at the street while nothing is worth a scare.</summary>
     private const float ScanSeconds = 0.1f;
 
+    private static readonly Vector2 CanvasCentre = new(CanvasViewport.ReferenceWidth / 2, CanvasViewport.ReferenceHeight / 2);
+
     private readonly Scene _scene;
     private readonly AutoplaySettings _settings;
     private readonly InputSystem _input;
     private readonly UiSystem _ui;
     private readonly EventLog _events;
-    private Vector2 _point = TapTargetsCentre;
+    private Vector2 _point = CanvasCentre;
     private bool _releaseNext;
     private double _nextActionAt;
     private double? _playStart;
@@ -37,8 +39,7 @@ public sealed class AutoplayBot
     private bool? _skipThisLoss;
     private bool? _acceptThisRescue;
 
-    private static readonly Vector2 TapTargetsCentre = new(CanvasViewport.ReferenceWidth / 2, CanvasViewport.ReferenceHeight / 2);
-
+    /// <summary>Starts listening to the scene's level events; <paramref name="levels"/> results end the run (null plays on).</summary>
     public AutoplayBot(Scene scene, int? levels, AutoplaySettings? settings = null)
     {
         _scene = scene;

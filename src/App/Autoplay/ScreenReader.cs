@@ -55,8 +55,8 @@ public static class ScreenReader
         return null;
     }
 
-    /// <summary>The button on the first active descendant named <paramref name="name"/>, or null.</summary>
-    public static Button? NamedButton(GameObject root, string name)
+    // The button on the first active descendant of that name.
+    private static Button? NamedButton(GameObject root, string name)
     {
         var children = root.Transform.Children;
         for (int i = 0; i < children.Count; i++)

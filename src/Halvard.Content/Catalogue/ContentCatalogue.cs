@@ -6,7 +6,6 @@ using Halvard.Content.Players;
 using Halvard.Content.Props;
 using Halvard.Content.Sounds;
 using Halvard.Content.Vehicles;
-using Halvard.Engine.Audio;
 using Halvard.Engine.Core;
 using Halvard.Engine.Resources;
 
@@ -41,7 +40,7 @@ public static class ContentCatalogue
         IconLibrary.Register(registry);
         registry.Register(BubblePath, EffectTemplates.Bubble);
         registry.Register(ImpactPath, EffectTemplates.Impact);
-        RegisterSounds(registry);
+        SoundCatalogue.Register(registry);
     }
 
     /// <summary>Gives the scene's catalogue its two effect templates from the registry.</summary>
@@ -49,14 +48,5 @@ public static class ContentCatalogue
     {
         catalogue.pfBubble ??= registry.Load<GameObject>(BubblePath);
         catalogue.impactEffect ??= registry.Load<GameObject>(ImpactPath);
-    }
-
-    // The clips are synthesized, which takes a while: done once, only when nobody registered them before.
-    private static void RegisterSounds(ResourceRegistry registry)
-    {
-        if (registry.LoadAll<AudioClip>(SoundCatalogue.MusicsFolder).Count > 0) return;
-        var sounds = SoundCatalogue.Build();
-        foreach (var clip in sounds.Effects) registry.Register(SoundCatalogue.EffectsFolder + "/" + clip.Name, clip);
-        foreach (var clip in sounds.Musics) registry.Register(SoundCatalogue.MusicsFolder + "/" + clip.Name, clip);
     }
 }

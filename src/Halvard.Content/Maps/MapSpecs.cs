@@ -26,7 +26,7 @@ public static class MapSpecs
     {
         int level = world * MapsPerWorld + index;
         bool boss = index == MapsPerWorld - 1;
-        float spawn = MathF.Max(1.2f, 3f - 0.18f * level);
+        float spawn = MathF.Max(1.2f, 2.6f - 0.15f * level);
         float car = MathF.Max(3f, 7f - 0.35f * level);
         return new MapSpec(
             world,

@@ -14,7 +14,9 @@ public static class WorldMaps
 {
     public static void Register(ResourceRegistry registry)
     {
-        for (int w = 0; w < WorldLibrary.Worlds.Count; w++)
+        // A world joins the catalogue once it has a street plan for its maps.
+        int count = Math.Min(WorldLibrary.Worlds.Count, StreetPlans.All.Count);
+        for (int w = 0; w < count; w++)
         {
             var entry = WorldLibrary.Worlds[w];
             var plan = StreetPlans.All[w];

@@ -38,7 +38,7 @@ public static class GameSceneBuilder
         settings.SkyBottom = Color.FromHex("#DDF2FF");
 
         scene.Adopt(BuildFramework(config));
-        scene.Adopt(BuildServices());
+        scene.Adopt(BuildServices(registry));
         scene.Adopt(BuildCamera());
         scene.Adopt(BuildSun());
         scene.Adopt(BuildGame());
@@ -49,10 +49,7 @@ public static class GameSceneBuilder
     {
         registry.Register(HVConfigResource.Path, HVConfigResource.Json);
         PlaceholderWorlds.Register(registry);
-        if (!registerSounds || registry.LoadAll<Engine.Audio.AudioClip>(SoundCatalogue.MusicsFolder).Count > 0) return;
-        var sounds = SoundCatalogue.Build();
-        foreach (var clip in sounds.Effects) registry.Register(SoundCatalogue.EffectsFolder + "/" + clip.Name, clip);
-        foreach (var clip in sounds.Musics) registry.Register(SoundCatalogue.MusicsFolder + "/" + clip.Name, clip);
+        if (registerSounds) SoundCatalogue.Register(registry);
     }
 
     private static GameObject BuildFramework(HVConfig config)
@@ -66,11 +63,12 @@ public static class GameSceneBuilder
         return root;
     }
 
-    private static GameObject BuildServices()
+    private static GameObject BuildServices(ResourceRegistry registry)
     {
         var root = new GameObject("Managers");
         new GameObject("DataManager", root.Transform).AddComponent<DataManager>();
-        new GameObject("ResourcesManager", root.Transform).AddComponent<ResourcesManager>();
+        var catalogue = new GameObject("ResourcesManager", root.Transform).AddComponent<ResourcesManager>();
+        Catalogue.ContentCatalogue.WireEffects(catalogue, registry);
         return root;
     }
 
@@ -97,6 +95,7 @@ public static class GameSceneBuilder
         var root = new GameObject("Game");
         var game = root.AddComponent<Game>();
         game.trash = new GameObject("Trash", root.Transform);
+        new GameObject("PlayerController", root.Transform).AddComponent<PlayerController>();
         var canvas = new GameObject("UI", root.Transform);
         canvas.AddComponent<RectTransform>().Stretch();
         canvas.AddComponent<Canvas>().SortOrder = GameCanvasOrder;

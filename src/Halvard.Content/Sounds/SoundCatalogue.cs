@@ -1,4 +1,5 @@
 using Halvard.Engine.Audio;
+using Halvard.Engine.Resources;
 
 namespace Halvard.Content.Sounds;
 
@@ -23,6 +24,15 @@ public static class SoundCatalogue
         var effects = Make([.. EffectSounds.Recipes(), .. VoiceSounds.Recipes()]);
         var musics = Make([.. MusicTracks.Recipes()]);
         return new SoundSet(effects, musics);
+    }
+
+    /// <summary>Registers every clip under its folder, unless a music track is registered already (synthesis is the slow part).</summary>
+    public static void Register(ResourceRegistry registry)
+    {
+        if (registry.LoadAll<AudioClip>(MusicsFolder).Count > 0) return;
+        var sounds = Build();
+        foreach (var clip in sounds.Effects) registry.Register(EffectsFolder + "/" + clip.Name, clip);
+        foreach (var clip in sounds.Musics) registry.Register(MusicsFolder + "/" + clip.Name, clip);
     }
 
     private static AudioClip[] Make(Func<AudioClip>[] recipes)

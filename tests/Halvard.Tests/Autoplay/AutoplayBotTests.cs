@@ -74,4 +74,50 @@ public sealed class AutoplayBotTests
         var tap = Assert.IsType<Dictionary<string, object>>(Assert.Single(published));
         Assert.Equal(("autoplay", "button", "Play"), ((string)tap["type"], (string)tap["event"], (string)tap["name"]));
     }
+
+    [Theory]
+    [InlineData(Game.States.Win, 0f, 0)]
+    [InlineData(Game.States.Lose, 0f, 0)]
+    [InlineData(Game.States.Lose, 1f, 1)]
+    public void AfterAResultTheBotTapsItsWayBackHome(Game.States result, float skipChance, int skipsReported)
+    {
+        var h = new GameHarness().Started();
+        h.Game.state = Game.States.Playing;
+        h.Game.state = result;
+        var bot = new AutoplayBot(h.Scene, levels: null, new AutoplaySettings { LoseSkipChance = skipChance });
+
+        Assert.True(Run(h, bot, () => h.Game.state == Game.States.Home, seconds: 30));
+        // Collecting and retrying report nothing; a skipped loss is reported as an ended level.
+        Assert.Equal(skipsReported, bot.Levels.Ended);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void TheRescueIsAnsweredOnceWithTheChosenAnswer(float acceptChance, bool rescued)
+    {
+        var h = new GameHarness().Started();
+        h.Game.state = Game.States.Playing;
+        h.Frames(2);
+        var answers = new List<bool>();
+        h.Scene.Time.TimeScale = 0f;
+        h.Game.UiRescue!.Show(answers.Add);
+        var bot = new AutoplayBot(h.Scene, levels: null, new AutoplaySettings { RescueAcceptChance = acceptChance });
+
+        Assert.True(Run(h, bot, () => answers.Count > 0, seconds: 30));
+        Run(h, bot, () => false, seconds: 1);
+
+        Assert.Equal([rescued], answers);
+    }
+
+    private static bool Run(GameHarness h, AutoplayBot bot, Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < seconds / GameHarness.Frame; i++)
+        {
+            if (done()) return true;
+            bot.BeforeStep();
+            h.Frames(1);
+        }
+        return done();
+    }
 }

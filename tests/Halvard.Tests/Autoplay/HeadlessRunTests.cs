@@ -39,11 +39,11 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
-    public void AutoplayPicksTheGameSceneUnlessOneIsNamedAfterIt()
+    public void AutoplayAndItsLevelLimitAreSwitches()
     {
-        Assert.Equal(GameScene.Name, AppOptions.Parse(["--autoplay", "--levels", "3"]).Options!.SceneName);
-        Assert.Equal("demo", AppOptions.Parse(["--autoplay", "--scene", "demo"]).Options!.SceneName);
-        Assert.Equal(3, AppOptions.Parse(["--levels", "3"]).Options!.Levels);
+        var options = AppOptions.Parse(["--autoplay", "--levels", "3"]).Options!;
+        Assert.Equal((true, 3, GameScene.Name), (options.Autoplay, options.Levels, options.SceneName));
+        Assert.Null(AppOptions.Parse(["--autoplay"]).Options!.Levels);
         Assert.Contains("--levels needs a positive whole number", AppOptions.Parse(["--levels", "0"]).Error);
     }
 }

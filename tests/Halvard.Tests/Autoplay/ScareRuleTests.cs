@@ -33,7 +33,7 @@ public sealed class ScareRuleTests
         if (scaredBefore) street.Scare(FearLevel.Afraid);
         people.rendererVisible = visible ? 1 : 0;
 
-        Assert.Equal(expected, ScareRule.Evaluate(street.Map.fearData!, street.Peoples, Margin));
+        Assert.Equal(expected, ScareRule.Evaluate(street.Map.fearData!, street.Peoples, Margin).Best);
     }
 
     [Theory]
@@ -47,7 +47,7 @@ public sealed class ScareRuleTests
         Place(street, InFear, danger: false);
         Place(street, dangerDistance, danger: true);
 
-        Assert.Equal(expected, ScareRule.Evaluate(street.Map.fearData!, street.Peoples, Margin));
+        Assert.Equal(expected, ScareRule.Evaluate(street.Map.fearData!, street.Peoples, Margin).Best);
     }
 
     [Fact]
@@ -61,7 +61,24 @@ public sealed class ScareRuleTests
         Place(street, InFear, danger: false);
 
         Assert.False(danger.isDangererous);
-        Assert.Equal(FearLevel.Afraid, ScareRule.Evaluate(street.Map.fearData!, street.Peoples, Margin));
+        Assert.Equal(FearLevel.Afraid, ScareRule.Evaluate(street.Map.fearData!, street.Peoples, Margin).Best);
+    }
+
+    [Theory]
+    [InlineData(-InFear, false)]
+    [InlineData(InFear, true)]
+    public void APedestrianStillWalkingDeeperIsWorthWaitingFor(float alongPath, bool pays)
+    {
+        var street = Street();
+        var people = street.Spawn();
+        street.Harness.Frames(10);
+        people.Transform.Position = Centre + new Vector3(0, 0, alongPath);
+        Assert.True(people.navMeshAgent!.Velocity.Z > 0, "the path leads along +Z");
+
+        var chance = ScareRule.Evaluate(street.Map.fearData!, street.Peoples, Margin);
+
+        Assert.Equal(FearLevel.Afraid, chance.Best);
+        Assert.Equal(pays, chance.Pays);
     }
 
     private static PeopleStreet Street()

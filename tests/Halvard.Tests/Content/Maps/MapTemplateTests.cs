@@ -94,6 +94,9 @@ public sealed class MapTemplateTests(StreetStages stages) : IClassFixture<Street
                 if (crosses) throughZones++;
             }
             Assert.True(throughZones >= 3, $"{map.Name}: only {throughZones} paths cross a JumpScare zone");
+            // A danger pedestrian walks up to the player to catch it.
+            foreach (var spot in (Vector3[])[map.GetComponentInChildren<PlayerDefault>()!.Transform.Position, map.GetChildByNameRec(AMap.DANGER_HIT_POSITION, assert: false)!.Transform.Position])
+                if (!stage.Navigation.SamplePosition(spot, 1f, out var hit) || Horizontal(hit.Position, spot) >= OnMesh) offMesh.Add($"{map.Name} player's place: {spot}");
         }
         Assert.True(offMesh.Count == 0, "steps off the mesh:\n" + string.Join("\n", offMesh.Distinct()));
     }

@@ -10,10 +10,11 @@ public sealed class InputRoutingTests
 {
     private static readonly Vector2 Middle = new(624, 1344);
 
+    // The shipped scene carries the one router.
     private static GameHarness WithRouter(GameObject map)
     {
         var h = new GameHarness(content: TestContent.At(("World0/Maps/Map0", map))).Started();
-        h.Scene.CreateObject("PlayerController").AddComponent<PlayerController>();
+        Assert.Single(h.Scene.FindObjectsOfType<PlayerController>());
         return h;
     }
 
