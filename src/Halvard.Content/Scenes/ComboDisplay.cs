@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Content.Style;
 using Halvard.Engine.Core;
 
 namespace Halvard.Content.Scenes;
@@ -10,12 +11,14 @@ internal static class ComboDisplay
     {
         var root = UiKit.Node(canvas, "Combos", new Vector2(0.5f, 0.36f), new Vector2(640, 440));
         var combos = root.AddComponent<Combos>();
-        combos.combosImage = UiKit.Image(root.Transform, "Burst", Icons.Star, Palette.White, new Vector2(0.5f), new Vector2(440));
+        combos.combosImage = UiKit.Image(root.Transform, "Burst", Icons.Star, Color.White, new Vector2(0.5f), new Vector2(440));
         var shadow = UiKit.Label(root.Transform, "Shadow", "", 200, Color.Black, new Vector2(0.5f), new Vector2(560, 240), new Vector2(10, 14));
         var count = UiKit.Label(root.Transform, "Count", "", 200, Palette.Coin, new Vector2(0.5f), new Vector2(560, 240), outline: true);
         combos.combosTexts = [count, shadow];
-        combos.combosTextOutline = UiKit.Label(root.Transform, "Caption", "COMBO", 80, Palette.White, new Vector2(0.5f, 0), new Vector2(500, 110), new Vector2(0, 20), outline: true);
-        combos.gradient = new ColorGradient { keys = [Palette.Coin, Palette.Play, Palette.Retry, Palette.Video] };
+        combos.combosTextOutline = UiKit.Label(root.Transform, "Caption", "COMBO", 80, Color.White, new Vector2(0.5f, 0), new Vector2(500, 110), new Vector2(0, 20), outline: true);
+        combos.gradient = new ColorGradient { keys = [Palette.Coin, Palette.Ui.Play, Palette.Ui.Retry, Palette.Video] };
+        // Shown by the first combo; hidden again whenever play starts.
+        root.SetActive(false);
         return combos;
     }
 }
