@@ -1,4 +1,3 @@
-using Halvard.Content.Catalogue;
 using Halvard.Content.Scenes;
 using Halvard.Engine.Core;
 using Halvard.Engine.Logging;
@@ -16,6 +15,6 @@ public static class GameScene
         scene.GetSystem<StorageSystem>().Store = KeyValueStore.Open(options.DataDir, scene.Log);
         var events = scene.GetSystem<EventLog>();
         scene.GetSystem<GameEvents>().Published += gameEvent => events.Publish(gameEvent);
-        GameSceneBuilder.Build(scene, new GameSceneOptions(Content: ContentCatalogue.Register));
+        GameSceneBuilder.Build(scene);
     }
 }

@@ -122,6 +122,20 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>Runs component code that answers yes or no; an exception is logged and answers no.</summary>
+    internal bool RunGuarded<T>(Component owner, Func<T, bool> step, T argument)
+    {
+        try
+        {
+            return step(argument);
+        }
+        catch (Exception e)
+        {
+            ReportException(owner, e);
+            return false;
+        }
+    }
+
     private void ReportException(Component owner, Exception e)
     {
         if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;

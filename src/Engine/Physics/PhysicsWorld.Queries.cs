@@ -29,7 +29,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) as the array overload does; returns the count.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = true)
+    /// <remarks><paramref name="accept"/>, when given, keeps out colliders before their costlier distance test.</remarks>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = true,
+        Predicate<Collider>? accept = null)
     {
         results.Clear();
         Flush();
@@ -40,7 +42,8 @@ public sealed partial class PhysicsWorld
         _world.DynamicTree.Query(_proxies, box);
         foreach (var proxy in _proxies)
         {
-            if (proxy is not ColliderShape shape || !Accepts(shape.Collider, layerMask, includeTriggers)) continue;
+            if (proxy is not ColliderShape shape || !Accepts(shape.Collider, layerMask, includeTriggers)
+                || (accept is not null && !accept(shape.Collider))) continue;
             if (DistanceTo(shape, center, out _) <= radius) results.Add(shape.Collider);
         }
         _proxies.Clear();

@@ -18,6 +18,10 @@ public abstract class Renderer : Component
     /// <summary>The box around what this renderer draws, in world space; invalid when it draws nothing.</summary>
     public abstract Bounds WorldBounds { get; }
 
+    // Shared steps, so walkers crossing the frustum's edge make no delegates.
+    private static readonly Action<Component> BecameVisibleStep = static c => ((IVisibilityHandler)c).OnBecameVisible();
+    private static readonly Action<Component> BecameInvisibleStep = static c => ((IVisibilityHandler)c).OnBecameInvisible();
+
     /// <summary>Sets the visibility and tells the object's handlers when it changes.</summary>
     internal void SetVisible(bool visible)
     {
@@ -26,9 +30,8 @@ public abstract class Renderer : Component
         var components = GameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not IVisibilityHandler handler || !components[i].IsAlive) continue;
-            if (visible) Scene?.RunGuarded(components[i], handler.OnBecameVisible);
-            else Scene?.RunGuarded(components[i], handler.OnBecameInvisible);
+            if (components[i] is not IVisibilityHandler || !components[i].IsAlive) continue;
+            Scene?.RunGuarded(components[i], visible ? BecameVisibleStep : BecameInvisibleStep, components[i]);
         }
     }
 

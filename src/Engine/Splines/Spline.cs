@@ -101,7 +101,8 @@ public sealed class Spline : Component
         // Versions only grow, so their sum changes whenever one of them does.
         long version = Transform.Version + ((long)Transform.ChildCount << 40);
         if (_localPoints is not null) return version + ((long)_localPoints.Count << 48);
-        foreach (var child in Transform.Children) version += child.Version;
+        // Read on every query of the path: an index walk spares the enumerator of the read-only list.
+        for (int i = 0; i < Transform.ChildCount; i++) version += Transform.GetChild(i).Version;
         return version;
     }
 

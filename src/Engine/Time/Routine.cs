@@ -6,6 +6,9 @@ namespace Halvard.Engine.Time;
 /// <summary>A routine that waits and resumes: an enumerator stepped by the scheduler.</summary>
 public sealed class Routine : ScheduledWork
 {
+    // Shared, so resuming every frame makes no closure.
+    private static readonly Func<IEnumerator, bool> MoveNextStep = static body => body.MoveNext();
+
     private readonly Stack<IEnumerator> _stack = new();
     private WaitCondition? _condition;
     private Routine? _awaited;
@@ -28,8 +31,7 @@ public sealed class Routine : ScheduledWork
         while (_stack.Count > 0 && IsRunning)
         {
             var top = _stack.Peek();
-            bool moved = false;
-            scheduler.RunGuarded(Owner, () => moved = top.MoveNext());
+            bool moved = scheduler.RunGuarded(Owner, MoveNextStep, top);
             if (!IsRunning) return false;
             if (!moved)
             {

@@ -28,6 +28,8 @@ public sealed class Scheduler
 
     internal void RunGuarded(Component owner, Action action) => _scene.RunGuarded(owner, action);
 
+    internal bool RunGuarded<T>(Component owner, Func<T, bool> step, T argument) => _scene.RunGuarded(owner, step, argument);
+
     private void Run(bool endOfFrame)
     {
         int count = _work.Count;

@@ -34,10 +34,13 @@ public static class InterfaceIcons
     public static Sprite Close { get; } = Sprite.Icon("Close", Size, Size,
         Line(32, 32, 96, 96, 20, W), Line(96, 32, 32, 96, 20, W));
 
-    /// <summary>Skip: a double arrow with the video badge in its corner, for "skip by watching a video".</summary>
+    /// <summary>Skip: a double arrow against a bar. Buttons add the video badge beside it where skipping plays a video.</summary>
     public static Sprite Skip { get; } = Sprite.Icon("Skip", Size, Size,
-        Polygon(W, 12, 24, 56, 60, 12, 96), Polygon(W, 52, 24, 96, 60, 52, 96), Box(96, 24, 14, 72, 5, W),
-        Circle(100, 100, 26, Palette.Video), Polygon(W, 92, 88, 114, 100, 92, 112));
+        Polygon(W, 18, 28, 62, 64, 18, 100), Polygon(W, 60, 28, 104, 64, 60, 100), Box(104, 28, 12, 72, 5, W));
+
+    /// <summary>A film camera: the glyph of a button or badge that plays a rewarded video.</summary>
+    public static Sprite Video { get; } = Sprite.Icon("Video", Size, Size,
+        Box(10, 34, 80, 60, 14, W), Polygon(W, 86, 64, 118, 38, 118, 90), Hole(50, 64, 14));
 
     /// <summary>The video badge alone: a purple disc with a play mark.</summary>
     public static Sprite VideoBadge { get; } = Sprite.Icon("VideoBadge", Size, Size,
@@ -45,8 +48,11 @@ public static class InterfaceIcons
 
     /// <summary>A loudspeaker with two waves.</summary>
     public static Sprite Sound { get; } = Sprite.Icon("Sound", Size, Size,
-        Ring(58, 64, 30, 10, W), Ring(58, 64, 50, 10, W), CutBox(0, 0, 72, 128, 0),
-        Box(10, 46, 26, 36, 6, W), Polygon(W, 30, 48, 62, 20, 62, 108, 30, 80));
+        [Ring(58, 64, 30, 10, W), Ring(58, 64, 50, 10, W), CutBox(0, 0, 72, 128, 0), .. Speaker()]);
+
+    /// <summary>The loudspeaker crossed out: the device is muted.</summary>
+    public static Sprite SoundOff { get; } = Sprite.Icon("SoundOff", Size, Size,
+        [.. Speaker(), Line(80, 44, 116, 84, 12, W), Line(116, 44, 80, 84, 12, W)]);
 
     /// <summary>Two beamed notes.</summary>
     public static Sprite Music { get; } = Sprite.Icon("Music", Size, Size,
@@ -63,13 +69,33 @@ public static class InterfaceIcons
     public static Sprite Privacy { get; } = Sprite.Icon("Privacy", Size, Size,
         Polygon(W, 64, 10, 108, 26, 104, 70, 64, 118, 24, 70, 20, 26), Line(44, 64, 58, 80, 12, Palette.Ink), Line(58, 80, 86, 48, 12, Palette.Ink));
 
+    /// <summary>A raised finger: the tutorial's touch.</summary>
+    public static Sprite Hand { get; } = Sprite.Icon("Hand", Size, Size,
+        Box(50, 14, 26, 70, 13, W), Box(34, 60, 64, 56, 24, W));
+
+    /// <summary>A left-right arrow: swipe sideways.</summary>
+    public static Sprite ArrowsHorizontal { get; } = Sprite.Icon("ArrowsHorizontal", Size, Size,
+        Line(16, 64, 112, 64, 12, W), Polygon(W, 4, 64, 30, 44, 30, 84), Polygon(W, 124, 64, 98, 44, 98, 84));
+
+    /// <summary>Arrows in four directions: drag anywhere.</summary>
+    public static Sprite ArrowsCross { get; } = Sprite.Icon("ArrowsCross", Size, Size,
+        Line(16, 64, 112, 64, 12, W), Line(64, 16, 64, 112, 12, W),
+        Polygon(W, 4, 64, 28, 46, 28, 82), Polygon(W, 124, 64, 100, 46, 100, 82),
+        Polygon(W, 64, 4, 46, 28, 82, 28), Polygon(W, 64, 124, 46, 100, 82, 100));
+
+    /// <summary>A five-pointed star.</summary>
+    public static Sprite Star { get; } = Sprite.Icon("Star", Size, Size, Draw.Star(64, 66, 60, W, 26f / 60f));
+
     /// <summary>Every icon by name, as registered under "Icons/".</summary>
     public static IReadOnlyDictionary<string, Sprite> All { get; } = new Dictionary<string, Sprite>
     {
         ["Coin"] = Coin, ["Settings"] = Settings, ["Play"] = Play, ["Back"] = Back, ["Close"] = Close,
-        ["Skip"] = Skip, ["VideoBadge"] = VideoBadge, ["Sound"] = Sound, ["Music"] = Music,
-        ["Vibration"] = Vibration, ["Privacy"] = Privacy,
+        ["Skip"] = Skip, ["Video"] = Video, ["VideoBadge"] = VideoBadge, ["Sound"] = Sound, ["SoundOff"] = SoundOff,
+        ["Music"] = Music, ["Vibration"] = Vibration, ["Privacy"] = Privacy, ["Hand"] = Hand,
+        ["ArrowsHorizontal"] = ArrowsHorizontal, ["ArrowsCross"] = ArrowsCross, ["Star"] = Star,
     };
+
+    private static IconShape[] Speaker() => [Box(10, 46, 26, 36, 6, W), Polygon(W, 30, 48, 62, 20, 62, 108, 30, 80)];
 
     private static IconShape[] Gear()
     {

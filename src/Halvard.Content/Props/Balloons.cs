@@ -19,7 +19,7 @@ public static class Balloons
         b.Add(MeshFactory.Sphere(0.17f, 16, 10), Palette.Balloon, new Vector3(0, 0.2f, 0), scale: new Vector3(1, 1.12f, 1));
         b.Add(MeshFactory.Cone(0.03f, 0.04f, 8), Palette.Balloon, new Vector3(0, 0.01f, 0), new Vector3(180, 0, 0));
         b.Add(MeshFactory.Sphere(0.035f, 8, 4), Color.Lerp(Palette.Balloon, Color.White, 0.7f), new Vector3(-0.07f, 0.28f, -0.12f));
-        b.Emit(Parts.Marker(balloon.Transform, "Model", Vector3.Zero).Transform, "Model");
+        b.EmitModel(balloon);
         var pop = Parts.Marker(balloon.Transform, PopEffect, new Vector3(0, 0.2f, 0)).AddComponent<ParticleEffect>();
         pop.Kind = ParticleKind.Confetti;
         pop.Color = Palette.Balloon;
@@ -39,7 +39,7 @@ public static class Balloons
         b.Add(MeshFactory.Cylinder(0.012f, 0.2f, 6), Palette.Chrome, new Vector3(0, 0.7f, 0));
         b.Add(MeshFactory.Capsule(0.025f, 0.34f, 8, 2), Palette.Tyre, new Vector3(0, 0.8f, 0), new Vector3(0, 0, 90));
         b.Add(MeshFactory.Cylinder(0.012f, 0.4f, 6), Palette.Tyre, new Vector3(0.12f, 0.1f, 0), new Vector3(0, 0, 70));
-        b.Emit(Parts.Marker(pump.Transform, "Model", Vector3.Zero).Transform, "Model");
+        b.EmitModel(pump);
         return pump;
     }
 }

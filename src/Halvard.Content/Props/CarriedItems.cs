@@ -25,9 +25,7 @@ public static class CarriedItems
     /// <summary>A wicker basket with <see cref="SpotCount"/> item places under "ItemsSpot".</summary>
     public static GameObject Basket()
     {
-        var basket = new GameObject("Basket");
-        PropBodies.Body(basket, 0.6f);
-        PropBodies.Box(basket, new Vector3(0.44f, 0.22f, 0.3f), new Vector3(0, -0.02f, 0));
+        var basket = PropBodies.Boxed("Basket", 0.6f, new Vector3(0.44f, 0.22f, 0.3f), new Vector3(0, -0.02f, 0));
         var b = new MeshBatch();
         b.Add(MeshFactory.RoundedBox(new Vector3(0.44f, 0.2f, 0.3f), 0.05f, 2), Palette.WoodLight, new Vector3(0, -0.03f, 0));
         for (int i = 0; i < 3; i++) b.Add(MeshFactory.Box(0.45f, 0.025f, 0.31f), Palette.Wood, new Vector3(0, -0.1f + i * 0.07f, 0));
@@ -36,7 +34,7 @@ public static class CarriedItems
         b.Add(MeshFactory.Box(0.03f, 0.22f, 0.03f), Palette.Wood, new Vector3(0.19f, 0.17f, 0));
         b.Add(MeshFactory.Box(0.41f, 0.03f, 0.03f), Palette.Wood, new Vector3(0, 0.28f, 0));
         b.Add(MeshFactory.Box(0.3f, 0.005f, 0.2f), Palette.Trim, new Vector3(0, 0.071f, 0));
-        b.Emit(Parts.Marker(basket.Transform, "Model", Vector3.Zero).Transform, "Model");
+        b.EmitModel(basket);
         var spots = Parts.Marker(basket.Transform, ItemsSpot, new Vector3(0, 0.1f, 0));
         for (int i = 0; i < SpotCount; i++)
             Parts.Marker(spots.Transform, "Spot" + i.ToString(CultureInfo.InvariantCulture), new Vector3(-0.12f + (i % 2) * 0.24f - (i / 2) * 0.05f, 0.01f + (i / 2) * 0.05f, -0.06f + (i / 2) * 0.1f), new Vector3(0, i * 35, 0));
@@ -75,10 +73,8 @@ public static class CarriedItems
     /// <summary>A wooden crate of slats, held in both arms.</summary>
     public static GameObject Crate()
     {
-        var crate = new GameObject("Crate");
-        PropBodies.Body(crate, 12f);
         var size = new Vector3(0.55f, 0.4f, 0.4f);
-        PropBodies.Box(crate, size);
+        var crate = PropBodies.Boxed("Crate", 12f, size);
         var b = new MeshBatch();
         b.Add(MeshFactory.Box(size - new Vector3(0.04f)), Palette.Wood, Vector3.Zero);
         for (int i = 0; i < 3; i++)
@@ -88,17 +84,15 @@ public static class CarriedItems
             foreach (float z in (float[])[-1, 1])
                 b.Add(MeshFactory.Box(0.05f, size.Y, 0.05f), Palette.WoodLight, new Vector3(x * (size.X / 2 - 0.02f), 0, z * (size.Z / 2 - 0.02f)));
         for (int i = 0; i < 3; i++) b.Add(MeshFactory.Sphere(0.07f, 8, 5), i == 1 ? Palette.Banana : Palette.Hydrant, new Vector3(-0.15f + i * 0.15f, size.Y / 2 - 0.02f, 0));
-        b.Emit(Parts.Marker(crate.Transform, "Model", Vector3.Zero).Transform, "Model");
+        b.EmitModel(crate);
         return crate;
     }
 
     /// <summary>A cardboard box with a television inside, marked fragile.</summary>
     public static GameObject TvBox()
     {
-        var box = new GameObject("TvBox");
-        PropBodies.Body(box, 15f);
         var size = new Vector3(0.7f, 0.5f, 0.25f);
-        PropBodies.Box(box, size);
+        var box = PropBodies.Boxed("TvBox", 15f, size);
         var b = new MeshBatch();
         b.Add(MeshFactory.RoundedBox(size, 0.02f, 1), Palette.Cardboard, Vector3.Zero);
         b.Add(MeshFactory.Box(size.X + 0.005f, 0.06f, size.Z + 0.005f), Color.Lerp(Palette.Cardboard, Palette.Wood, 0.4f), new Vector3(0, 0.12f, 0));
@@ -108,7 +102,7 @@ public static class CarriedItems
             b.Add(MeshFactory.Box(0.36f, 0.2f, 0.012f), Palette.Accent, new Vector3(-0.05f, -0.04f, z * (size.Z / 2 + 0.005f)));
             b.Add(MeshFactory.Box(0.1f, 0.1f, 0.012f), Palette.Danger, new Vector3(0.25f, 0.05f, z * (size.Z / 2 + 0.005f)));
         }
-        b.Emit(Parts.Marker(box.Transform, "Model", Vector3.Zero).Transform, "Model");
+        b.EmitModel(box);
         return box;
     }
 

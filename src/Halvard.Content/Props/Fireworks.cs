@@ -25,15 +25,13 @@ public static class Fireworks
     /// <summary>A red paper bag, its top twisted shut, with rockets poking out of it under "Rockets".</summary>
     public static GameObject Bag()
     {
-        var bag = new GameObject("FireCrackersBag");
-        PropBodies.Body(bag, 0.6f);
-        PropBodies.Box(bag, new Vector3(0.3f, 0.34f, 0.22f), new Vector3(0, 0.17f, 0));
+        var bag = PropBodies.Boxed("FireCrackersBag", 0.6f, new Vector3(0.3f, 0.34f, 0.22f), new Vector3(0, 0.17f, 0));
         var b = new MeshBatch();
         b.Add(MeshFactory.RoundedBox(new Vector3(0.3f, 0.3f, 0.22f), 0.05f, 2), Palette.Firework, new Vector3(0, 0.15f, 0));
         b.Add(MeshFactory.Box(0.31f, 0.05f, 0.225f), Palette.Coin, new Vector3(0, 0.2f, 0));
         b.Add(MeshFactory.Cylinder(0.06f, 0.01f, 10), Palette.Coin, new Vector3(0, 0.1f, 0.11f), new Vector3(90, 0, 0));
         b.Add(MeshFactory.Cone(0.1f, 0.08f, 8), Palette.Firework, new Vector3(0, 0.33f, 0));
-        b.Emit(Parts.Marker(bag.Transform, "Model", Vector3.Zero).Transform, "Model");
+        b.EmitModel(bag);
         var rockets = Parts.Marker(bag.Transform, RocketsHolder, Vector3.Zero);
         for (int i = 0; i < RocketsPerBag; i++)
         {
@@ -60,7 +58,7 @@ public static class Fireworks
         b.Add(MeshFactory.Cylinder(0.026f, 0.03f, 8), stripe, new Vector3(0, 0.1f, 0));
         b.Add(MeshFactory.Cone(0.032f, 0.06f, 8), stripe, new Vector3(0, 0.19f, 0));
         b.Add(MeshFactory.Cylinder(0.004f, 0.05f, 4), Palette.Wood, new Vector3(0, -0.02f, 0));
-        b.Emit(Parts.Marker(rocket.Transform, "Model", Vector3.Zero).Transform, "Model");
+        b.EmitModel(rocket);
         Effect(rocket.Transform, Flames, ParticleKind.Sparks, Palette.Light, looping: true, new Vector3(0, -0.03f, 0));
         Effect(rocket.Transform, Explosion, ParticleKind.Confetti, Palette.Flowers[variant % Palette.Flowers.Length], looping: false, new Vector3(0, 0.1f, 0));
         return rocket;

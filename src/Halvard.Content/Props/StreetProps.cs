@@ -28,7 +28,7 @@ public static class StreetProps
             b.Add(MeshFactory.RoundedBox(new Vector3(0.05f, 0.015f, 0.16f), 0.007f, 1), Palette.Banana, new Vector3(sin * 0.08f, 0.01f, cos * 0.08f), new Vector3(0, yaw, 0));
         }
         b.Add(MeshFactory.Cylinder(0.012f, 0.03f, 5), Palette.Wood, new Vector3(0, 0.03f, 0.1f), new Vector3(90, 0, 0));
-        b.Emit(Parts.Marker(peel.Transform, "Model", Vector3.Zero).Transform, "Model");
+        b.EmitModel(peel);
         TriggerBox(peel, new Vector3(0.4f, 0.3f, 0.4f));
         return peel;
     }
@@ -43,7 +43,7 @@ public static class StreetProps
         for (int i = 0; i < 3; i++) b.Add(MeshFactory.Cylinder(0.06f, 0.08f, 8), Palette.Chrome, new Vector3(-0.25f + i * 0.25f, 0.09f, 0.2f));
         b.Add(MeshFactory.Box(0.7f, 0.01f, 0.08f), Palette.Banana, new Vector3(0, 0.19f, 0.25f), new Vector3(-8, 0, 0));
         b.Add(MeshFactory.Box(0.7f, 0.01f, 0.08f), Palette.Banana, new Vector3(0, 0.19f, -0.05f), new Vector3(-8, 0, 0));
-        b.Emit(Parts.Marker(board.Transform, "Model", Vector3.Zero).Transform, "Model");
+        b.EmitModel(board);
         TriggerBox(board, new Vector3(0.9f, 0.5f, 0.9f));
         return board;
     }
@@ -88,7 +88,7 @@ public static class StreetProps
         b.Add(MeshFactory.Ring(0.2f, 0.3f, 32), Palette.Danger, new Vector3(0, 0.014f, 0), unlit: true);
         b.Add(MeshFactory.Disc(0.08f, 16), Palette.Danger, new Vector3(0, 0.016f, 0), unlit: true);
         b.Add(MeshFactory.Ring(0.3f, 0.42f, 32), Palette.Trim, new Vector3(0, 0.012f, 0), unlit: true);
-        b.Emit(Parts.Marker(marker.Transform, "Model", Vector3.Zero).Transform, "Model");
+        b.EmitModel(marker);
         return marker;
     }
 

@@ -31,7 +31,7 @@ public static class Throwables
         b.Add(MeshFactory.Sphere(0.05f, 6, 3), Palette.Paper, new Vector3(0.03f, 0.025f, 0.01f), new Vector3(20, 40, 0));
         b.Add(MeshFactory.Sphere(0.045f, 6, 3), Color.Lerp(Palette.Paper, Palette.Kerb, 0.4f), new Vector3(-0.03f, -0.01f, 0.03f), new Vector3(0, 70, 30));
         b.Add(MeshFactory.Sphere(0.04f, 5, 3), Palette.Paper, new Vector3(0.01f, -0.03f, -0.035f));
-        b.Emit(Parts.Marker(ball.Transform, "Model", Vector3.Zero).Transform, "Model");
+        b.EmitModel(ball);
         PropBodies.Body(ball, 0.05f);
         PropBodies.Sphere(ball, 0.08f);
         return ball;
@@ -49,7 +49,7 @@ public static class Throwables
         b.Add(seam, Palette.Ink, Vector3.Zero);
         b.Add(seam, Palette.Ink, Vector3.Zero, new Vector3(90, 0, 0));
         b.Add(seam, Palette.Ink, Vector3.Zero, new Vector3(0, 0, 90));
-        b.Emit(Parts.Marker(ball.Transform, "Model", Vector3.Zero).Transform, "Model");
+        b.EmitModel(ball);
         PropBodies.Body(ball, 1f);
         PropBodies.Sphere(ball, radius).IsTrigger = true;
         return ball;
@@ -63,7 +63,7 @@ public static class Throwables
     {
         var plane = new GameObject("PaperPlane");
         Parts.Marker(plane.Transform, PlaneCameraAnchor, new Vector3(1.6f, 0.7f, 0), new Vector3(15, -90, 0));
-        var model = Parts.Marker(plane.Transform, "Model", Vector3.Zero);
+        var model = Parts.Marker(plane.Transform, MeshBatch.ModelName, Vector3.Zero);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = PlaneMesh();
         renderer.Material = new Material(Palette.Paper);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Content.Style;
 using Halvard.Engine.Core;
 using Halvard.Engine.UI;
 using Halvard.GameUtils;
@@ -20,15 +21,15 @@ internal static class AdsOverlay
         var cover = UiKit.Fill(root.Transform, "Interstitial").AddComponent<Image>();
         cover.Color = new Color(0.06f, 0.05f, 0.16f, 0.9f);
         cover.RaycastTarget = true;
-        UiKit.Label(cover.Transform, "Text", "Advertisement", 80, Palette.White, new Vector2(0.5f), new Vector2(900, 120), new Vector2(0, -200));
+        UiKit.Label(cover.Transform, "Text", "Advertisement", 80, Color.White, new Vector2(0.5f), new Vector2(900, 120), new Vector2(0, -200));
         var loader = UiKit.Image(cover.Transform, "Loader", Engine.UI.Sprites.Sprite.Ring(0.22f), Palette.Coin, new Vector2(0.5f), new Vector2(220), new Vector2(0, 60));
         loader.FillMethod = FillMethod.Radial360;
         loader.FillAmount = 0.75f;
         ads.iInterstitial = cover;
         ads.iLoader = loader;
 
-        var banner = UiKit.Image(root.Transform, "Banner", null, Palette.Pill, new Vector2(0.5f, 1), new Vector2(1248, BannerHeight), new Vector2(0, -BannerHeight / 2));
-        UiKit.Label(banner.Transform, "Text", "Advertisement", 48, Palette.White, new Vector2(0.5f), new Vector2(800, 100));
+        var banner = UiKit.Image(root.Transform, "Banner", null, Palette.Ui.Pill, new Vector2(0.5f, 1), new Vector2(1248, BannerHeight), new Vector2(0, -BannerHeight / 2));
+        UiKit.Label(banner.Transform, "Text", "Advertisement", 48, Color.White, new Vector2(0.5f), new Vector2(800, 100));
         ads.iBanner = banner;
         return ads;
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Halvard.Content.Icons;
+using Halvard.Content.Style;
 using Halvard.Engine.Core;
 using Halvard.Engine.UI;
 using Halvard.Engine.UI.Sprites;
@@ -23,9 +25,9 @@ internal static class BonusOverlay
 
     public static BonusButton Build(Transform overlay)
     {
-        var button = UiKit.IconButton(overlay, "Bonus", Crowd, Palette.Collect, Vector2.Zero, 190, new Vector2(130, 390));
-        UiKit.Badge(button.Transform, "VideoBadge", Icons.Video, Palette.Video, new Vector2(1, 0), 80);
-        UiKit.Label(button.Transform, "Label", "BONUS", 52, Palette.White, new Vector2(0.5f, 1), new Vector2(220, 70), new Vector2(0, 10), outline: true);
+        var button = UiKit.IconButton(overlay, "Bonus", Crowd, Palette.Positive, Vector2.Zero, 190, new Vector2(130, 390));
+        UiKit.Badge(button.Transform, "VideoBadge", InterfaceIcons.Video, Palette.Video, new Vector2(1, 0), 80);
+        UiKit.Label(button.Transform, "Label", "BONUS", 52, Color.White, new Vector2(0.5f, 1), new Vector2(220, 70), new Vector2(0, 10), outline: true);
         button.GameObject.AddComponent<UiPulse>();
         var bonus = button.GameObject.AddComponent<BonusButton>();
         bonus.button = button;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Content.Icons;
 using Halvard.Content.Style;
 using Halvard.Engine.Core;
 
@@ -11,7 +12,7 @@ internal static class ComboDisplay
     {
         var root = UiKit.Node(canvas, "Combos", new Vector2(0.5f, 0.36f), new Vector2(640, 440));
         var combos = root.AddComponent<Combos>();
-        combos.combosImage = UiKit.Image(root.Transform, "Burst", Icons.Star, Color.White, new Vector2(0.5f), new Vector2(440));
+        combos.combosImage = UiKit.Image(root.Transform, "Burst", InterfaceIcons.Star, Color.White, new Vector2(0.5f), new Vector2(440));
         var shadow = UiKit.Label(root.Transform, "Shadow", "", 200, Color.Black, new Vector2(0.5f), new Vector2(560, 240), new Vector2(10, 14));
         var count = UiKit.Label(root.Transform, "Count", "", 200, Palette.Coin, new Vector2(0.5f), new Vector2(560, 240), outline: true);
         combos.combosTexts = [count, shadow];

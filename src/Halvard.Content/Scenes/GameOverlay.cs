@@ -1,4 +1,6 @@
 using System.Numerics;
+using Halvard.Content.Icons;
+using Halvard.Content.Style;
 using Halvard.Engine.Core;
 using Halvard.Engine.Input;
 using Halvard.Engine.UI;
@@ -14,22 +16,22 @@ internal static class GameOverlay
         var menu = root.GameObject.AddComponent<MenuGame>();
         root.GameObject.AddComponent<BackButtonHandler>();
 
-        menu.bBack = UiKit.IconButton(root, "Back", Icons.Back, Palette.Sky, Vector2.Zero, 150, new Vector2(115, 135));
-        menu.fearGauge = UiKit.Gauge(root, "FearGauge", Palette.Fear, FillMethod.Horizontal, new Vector2(0.5f, 0), new Vector2(640, 96), new Vector2(0, 135));
-        UiKit.Label(menu.fearGauge.Transform.Parent!, "Caption", "FEAR", 54, Palette.White, new Vector2(0.5f), new Vector2(300, 80), outline: true);
+        menu.bBack = UiKit.IconButton(root, "Back", InterfaceIcons.Back, Palette.Accent, Vector2.Zero, 150, new Vector2(115, 135));
+        menu.fearGauge = UiKit.Gauge(root, "FearGauge", Palette.Ui.Fear, FillMethod.Horizontal, new Vector2(0.5f, 0), new Vector2(640, 96), new Vector2(0, 135));
+        UiKit.Label(menu.fearGauge.Transform.Parent!, "Caption", "FEAR", 54, Color.White, new Vector2(0.5f), new Vector2(300, 80), outline: true);
 
-        menu.bSkip = UiKit.Button(root, "Skip", Palette.Video, new Vector2(1, 0), new Vector2(220, 150), new Vector2(-150, 135), icon: Icons.Skip);
-        UiKit.Badge(menu.bSkip.Transform, "VideoBadge", Icons.Video, Palette.Retry, new Vector2(1, 0), 80);
+        menu.bSkip = UiKit.Button(root, "Skip", Palette.Video, new Vector2(1, 0), new Vector2(220, 150), new Vector2(-150, 135), icon: InterfaceIcons.Skip);
+        UiKit.Badge(menu.bSkip.Transform, "VideoBadge", InterfaceIcons.Video, Palette.Ui.Retry, new Vector2(1, 0), 80);
 
-        var pump = UiKit.Gauge(root, "PumpGauge", Palette.Pump, FillMethod.Vertical, new Vector2(1, 0.5f), new Vector2(110, 700), new Vector2(-110, 0));
+        var pump = UiKit.Gauge(root, "PumpGauge", Palette.Ui.Pump, FillMethod.Vertical, new Vector2(1, 0.5f), new Vector2(110, 700), new Vector2(-110, 0));
         pump.FillInverted = true;
         pump.Transform.Parent!.GameObject.SetActive(false);
         menu.pumpGauge = pump;
 
         BonusOverlay.Build(root);
 
-        menu.moveHorizontal = MoveHelp(root, "MoveHorizontal", Icons.ArrowsHorizontal);
-        menu.moveCross = MoveHelp(root, "MoveCross", Icons.ArrowsCross);
+        menu.moveHorizontal = MoveHelp(root, "MoveHorizontal", InterfaceIcons.ArrowsHorizontal);
+        menu.moveCross = MoveHelp(root, "MoveCross", InterfaceIcons.ArrowsCross);
         menu.phone = BuildPhone(root);
         return menu;
     }
@@ -37,15 +39,15 @@ internal static class GameOverlay
     private static GameObject MoveHelp(Transform root, string name, Engine.UI.Sprites.Sprite arrows)
     {
         var help = UiKit.Node(root, name, new Vector2(0.5f, 0.7f), new Vector2(420, 420));
-        UiKit.Image(help.Transform, "Arrows", arrows, Palette.White, new Vector2(0.5f), new Vector2(360));
-        UiKit.Image(help.Transform, "Hand", Icons.Hand, Palette.Coin, new Vector2(0.5f), new Vector2(200), new Vector2(30, 90));
+        UiKit.Image(help.Transform, "Arrows", arrows, Color.White, new Vector2(0.5f), new Vector2(360));
+        UiKit.Image(help.Transform, "Hand", InterfaceIcons.Hand, Palette.Coin, new Vector2(0.5f), new Vector2(200), new Vector2(30, 90));
         return help;
     }
 
     private static DialogueWindow BuildPhone(Transform root)
     {
         var phone = UiKit.Panel(root, "Phone", Palette.Ink, new Vector2(0.5f, 0.55f), new Vector2(1000, 1700));
-        UiKit.Panel(phone.Transform, "Screen", Palette.Card, new Vector2(0.5f), new Vector2(930, 1560));
+        UiKit.Panel(phone.Transform, "Screen", Palette.Ui.Card, new Vector2(0.5f), new Vector2(930, 1560));
         phone.GameObject.SetActive(false);
         return phone.GameObject.AddComponent<DialogueWindow>();
     }

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Halvard.Content.Catalogue;
 using Halvard.Content.Config;
-using Halvard.Content.Sounds;
+using Halvard.Content.Style;
 using Halvard.Engine.Core;
 using Halvard.Engine.Rendering;
 using Halvard.Engine.Resources;
 using Halvard.Engine.UI;
 using Halvard.GameUtils;
-using Halvard.Sdk.Ads;
 
 namespace Halvard.Content.Scenes;
 
@@ -27,15 +27,12 @@ public static class GameSceneBuilder
     {
         options ??= new GameSceneOptions();
         var registry = scene.GetSystem<ResourceSystem>().Registry;
-        RegisterContent(registry, options.RegisterSounds);
-        options.Content?.Invoke(registry);
+        RegisterContent(registry, options.Content);
         var config = options.Config ?? HVConfig.FromJson(registry.Load<string>(HVConfigResource.Path), scene.Log);
 
-        if (options.AdAutoCloseSeconds is { } autoClose) scene.GetSystem<AdMediation>().Settings.AutoCloseSeconds = autoClose;
-
         var settings = scene.GetSystem<RenderSettings>();
-        settings.SkyTop = Color.FromHex("#5BB8F0");
-        settings.SkyBottom = Color.FromHex("#DDF2FF");
+        settings.SkyTop = Palette.SkyTop;
+        settings.SkyBottom = Palette.SkyBottom;
 
         scene.Adopt(BuildFramework(config));
         scene.Adopt(BuildServices(registry));
@@ -44,12 +41,11 @@ public static class GameSceneBuilder
         scene.Adopt(BuildGame());
     }
 
-    /// <summary>Registers the configuration, the placeholder worlds and, unless present, the sounds.</summary>
-    public static void RegisterContent(ResourceRegistry registry, bool registerSounds = true)
+    /// <summary>Registers the configuration, then the content: the shipped catalogue unless <paramref name="content"/> replaces it.</summary>
+    public static void RegisterContent(ResourceRegistry registry, Action<ResourceRegistry>? content = null)
     {
         registry.Register(HVConfigResource.Path, HVConfigResource.Json);
-        PlaceholderWorlds.Register(registry);
-        if (registerSounds) SoundCatalogue.Register(registry);
+        (content ?? ContentCatalogue.Register)(registry);
     }
 
     private static GameObject BuildFramework(HVConfig config)
@@ -68,7 +64,7 @@ public static class GameSceneBuilder
         var root = new GameObject("Managers");
         new GameObject("DataManager", root.Transform).AddComponent<DataManager>();
         var catalogue = new GameObject("ResourcesManager", root.Transform).AddComponent<ResourcesManager>();
-        Catalogue.ContentCatalogue.WireEffects(catalogue, registry);
+        ContentCatalogue.WireEffects(catalogue, registry);
         return root;
     }
 

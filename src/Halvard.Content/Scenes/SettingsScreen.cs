@@ -1,4 +1,6 @@
 using System.Numerics;
+using Halvard.Content.Icons;
+using Halvard.Content.Style;
 using Halvard.Engine.Core;
 using Halvard.Engine.Input;
 using Halvard.Engine.UI;
@@ -20,22 +22,22 @@ internal static class SettingsScreen
         root.AddComponent<BackButtonHandler>();
         UiKit.Shade(root.Transform);
 
-        var card = UiKit.Panel(root.Transform, "Card", Palette.Card, new Vector2(0.5f), new Vector2(960, 1080)).Transform;
+        var card = UiKit.Panel(root.Transform, "Card", Palette.Ui.Card, new Vector2(0.5f), new Vector2(960, 1080)).Transform;
         panel.content = card.GameObject;
         UiKit.Label(card, "Title", "SETTINGS", 100, Palette.Ink, new Vector2(0.5f, 0), new Vector2(700, 150), new Vector2(0, 130));
-        panel.bClose = UiKit.IconButton(card, "Close", Icons.Close, Palette.Retry, new Vector2(1, 0), 130, new Vector2(-40, 40));
+        panel.bClose = UiKit.IconButton(card, "Close", InterfaceIcons.Close, Palette.Ui.Retry, new Vector2(1, 0), 130, new Vector2(-40, 40));
 
         var options = UiKit.Node(card, "Options", new Vector2(0.5f, 0), new Vector2(860, 330), new Vector2(0, 430));
         var row = options.AddComponent<HorizontalLayout>();
         row.Spacing = 50;
         row.ChildAlignment = Alignment.MiddleCenter;
         panel.panelBts = options;
-        panel.bSoundEffect = Option(options.Transform, "SoundEffect", "Sound", Icons.Sound, Palette.Sky);
-        panel.bSoundMusic = Option(options.Transform, "SoundMusic", "Music", Icons.Music, Palette.Play);
-        panel.bVibration = Option(options.Transform, "Vibration", "Vibration", Icons.Vibration, Palette.Video);
+        panel.bSoundEffect = Option(options.Transform, "SoundEffect", "Sound", InterfaceIcons.Sound, Palette.Accent);
+        panel.bSoundMusic = Option(options.Transform, "SoundMusic", "Music", InterfaceIcons.Music, Palette.Ui.Play);
+        panel.bVibration = Option(options.Transform, "Vibration", "Vibration", InterfaceIcons.Vibration, Palette.Video);
 
-        panel.bLang = UiKit.Button(card, "Language", Palette.Sky, new Vector2(0.5f, 1), new Vector2(600, 150), new Vector2(0, -330), "EN");
-        panel.bDataPrivacy = UiKit.Button(card, "Privacy", Palette.SkyDark, new Vector2(0.5f, 1), new Vector2(600, 150), new Vector2(0, -150), "PRIVACY", Icons.Shield);
+        panel.bLang = UiKit.Button(card, "Language", Palette.Accent, new Vector2(0.5f, 1), new Vector2(600, 150), new Vector2(0, -330), "EN");
+        panel.bDataPrivacy = UiKit.Button(card, "Privacy", Palette.Ui.AccentDark, new Vector2(0.5f, 1), new Vector2(600, 150), new Vector2(0, -150), "PRIVACY", InterfaceIcons.Privacy);
         root.SetActive(false);
         return panel;
     }
@@ -44,7 +46,7 @@ internal static class SettingsScreen
     private static Button Option(Transform row, string name, string caption, Engine.UI.Sprites.Sprite icon, Color color)
     {
         var holder = UiKit.Node(row, name, new Vector2(0.5f), new Vector2(240, 320));
-        var face = UiKit.Image(holder.Transform, "Face", Icons.Dot, SettingManager.COLOR_ON, new Vector2(0.5f, 0), new Vector2(230), new Vector2(0, 115));
+        var face = UiKit.Image(holder.Transform, "Face", UiKit.Dot, SettingManager.COLOR_ON, new Vector2(0.5f, 0), new Vector2(230), new Vector2(0, 115));
         face.RaycastTarget = true;
         UiKit.Image(face.Transform, "Ring", Engine.UI.Sprites.Sprite.Ring(0.08f), color, new Vector2(0.5f), new Vector2(230));
         UiKit.Image(face.Transform, "Icon", icon, color, new Vector2(0.5f), new Vector2(130));

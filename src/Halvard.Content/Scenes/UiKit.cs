@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Content.Style;
 using Halvard.Engine.Core;
 using Halvard.Engine.UI;
 using Halvard.Engine.UI.Sprites;
@@ -11,6 +12,15 @@ namespace Halvard.Content.Scenes;
 /// </summary>
 internal static class UiKit
 {
+    /// <summary>A disc: round buttons, badges and dots.</summary>
+    public static readonly Sprite Dot = Sprite.Circle(64);
+
+    /// <summary>The sliced rounded rectangle of panels and buttons.</summary>
+    public static readonly Sprite Rounded = Sprite.RoundedRect(40);
+
+    /// <summary>A tighter rounded rectangle, for bars inside frames.</summary>
+    public static readonly Sprite RoundedSmall = Sprite.RoundedRect(20);
+
     /// <summary>An empty rectangle of a fixed size at a normalised anchor of its parent.</summary>
     public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
@@ -39,15 +49,25 @@ internal static class UiKit
 
     /// <summary>A rounded panel.</summary>
     public static Image Panel(Transform parent, string name, Color color, Vector2 anchor, Vector2 size, Vector2 position = default) =>
-        Image(parent, name, Icons.Rounded, color, anchor, size, position);
+        Image(parent, name, Rounded, color, anchor, size, position);
 
     /// <summary>A dim cover over the whole screen that keeps touches from the game.</summary>
     public static Image Shade(Transform parent)
     {
         var shade = Fill(parent, "Shade").AddComponent<Image>();
-        shade.Color = Palette.Shade;
+        shade.Color = Palette.Ui.Shade;
         shade.RaycastTarget = true;
         return shade;
+    }
+
+    /// <summary>A modal card over a shade, topped by a coloured ribbon with an outlined title; returns the card.</summary>
+    public static Transform RibbonCard(Transform parent, float height, Color ribbon, string title, float titleSize)
+    {
+        Shade(parent);
+        var card = Panel(parent, "Card", Palette.Ui.Card, new Vector2(0.5f), new Vector2(1000, height)).Transform;
+        var band = Panel(card, "Ribbon", ribbon, new Vector2(0.5f, 0), new Vector2(860, 190), new Vector2(0, 40));
+        Label(band.Transform, "Title", title, titleSize, Color.White, new Vector2(0.5f), new Vector2(800, 150), outline: true);
+        return card;
     }
 
     /// <summary>A label in its own rectangle.</summary>
@@ -75,13 +95,13 @@ internal static class UiKit
         if (icon is not null)
         {
             var at = both ? new Vector2(size.Y * 0.55f - size.X / 2, 0) : Vector2.Zero;
-            Image(face.Transform, "Icon", icon, Palette.White, new Vector2(0.5f), new Vector2(iconSize), at);
+            Image(face.Transform, "Icon", icon, Color.White, new Vector2(0.5f), new Vector2(iconSize), at);
         }
         if (label.Length > 0)
         {
             float left = both ? size.Y * 0.9f : size.Y * 0.2f;
             var box = new Vector2(size.X - left - size.Y * 0.2f, size.Y * 0.8f);
-            Label(face.Transform, "Label", label, size.Y * 0.45f, Palette.White, new Vector2(0.5f), box, new Vector2((left - size.Y * 0.2f) / 2, 0), outline: true);
+            Label(face.Transform, "Label", label, size.Y * 0.45f, Color.White, new Vector2(0.5f), box, new Vector2((left - size.Y * 0.2f) / 2, 0), outline: true);
         }
         return button;
     }
@@ -89,26 +109,26 @@ internal static class UiKit
     /// <summary>A round button showing one icon.</summary>
     public static Button IconButton(Transform parent, string name, Sprite icon, Color color, Vector2 anchor, float size, Vector2 position)
     {
-        var face = Image(parent, name, Icons.Dot, color, anchor, new Vector2(size), position);
+        var face = Image(parent, name, Dot, color, anchor, new Vector2(size), position);
         face.RaycastTarget = true;
         var button = face.GameObject.AddComponent<Button>();
-        Image(face.Transform, "Icon", icon, Palette.White, new Vector2(0.5f), new Vector2(size * 0.58f));
+        Image(face.Transform, "Icon", icon, Color.White, new Vector2(0.5f), new Vector2(size * 0.58f));
         return button;
     }
 
     /// <summary>A small round badge with an icon, at a corner of its parent.</summary>
     public static Image Badge(Transform parent, string name, Sprite icon, Color color, Vector2 anchor, float size)
     {
-        var badge = Image(parent, name, Icons.Dot, color, anchor, new Vector2(size));
-        Image(badge.Transform, "Icon", icon, Palette.White, new Vector2(0.5f), new Vector2(size * 0.62f));
+        var badge = Image(parent, name, Dot, color, anchor, new Vector2(size));
+        Image(badge.Transform, "Icon", icon, Color.White, new Vector2(0.5f), new Vector2(size * 0.62f));
         return badge;
     }
 
     /// <summary>A gauge: a dark rounded frame and a filled bar inside; returns the bar.</summary>
     public static Image Gauge(Transform parent, string name, Color color, FillMethod method, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
-        var frame = Panel(parent, name, Palette.GaugeBack, anchor, size, position);
-        var bar = Image(frame.Transform, "Fill", Icons.RoundedSmall, color, new Vector2(0.5f), size - new Vector2(24));
+        var frame = Panel(parent, name, Palette.Ui.GaugeBack, anchor, size, position);
+        var bar = Image(frame.Transform, "Fill", RoundedSmall, color, new Vector2(0.5f), size - new Vector2(24));
         bar.FillMethod = method;
         bar.FillAmount = 0;
         return bar;

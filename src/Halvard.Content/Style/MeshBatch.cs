@@ -31,6 +31,12 @@ public sealed class MeshBatch
         PieceCount++;
     }
 
+    /// <summary>Name of the child a built object's looks live under.</summary>
+    public const string ModelName = "Model";
+
+    /// <summary>Emits everything added under a new <see cref="ModelName"/> child of <paramref name="owner"/>.</summary>
+    public void EmitModel(GameObject owner) => Emit(new GameObject(ModelName, owner.Transform).Transform, ModelName);
+
     /// <summary>
     /// Creates one child of <paramref name="parent"/> per colour (more when a colour outgrows one mesh)
     /// drawing everything added, and returns how many it made.

@@ -9,6 +9,12 @@ namespace Halvard.Content.Style;
 /// <remarks>Colours are grouped by use; art picks a group's entries rather than inventing new tones.</remarks>
 public static class Palette
 {
+    // Sky.
+    /// <summary>Sky colour at the top of the view.</summary>
+    public static readonly Color SkyTop = Color.FromHex("#5BB8F0");
+    /// <summary>Sky colour at the horizon.</summary>
+    public static readonly Color SkyBottom = Color.FromHex("#DDF2FF");
+
     // Ground and street surfaces.
     /// <summary>Short grass of lawns and verges.</summary>
     public static readonly Color Grass = Color.FromHex("#8FD16A");
@@ -117,8 +123,8 @@ public static class Palette
     /// <summary>Fruit and banana yellow.</summary>
     public static readonly Color Banana = Color.FromHex("#FFE14D");
 
-    // Interface and signals.
-    /// <summary>Dark outline ink for icons and faces.</summary>
+    // Signals shared by the art and the interface.
+    /// <summary>Dark outline ink for icons, faces and labels.</summary>
     public static readonly Color Ink = Color.FromHex("#2B2D42");
     /// <summary>Coin gold.</summary>
     public static readonly Color Coin = Color.FromHex("#FFC83D");
@@ -128,11 +134,11 @@ public static class Palette
     public static readonly Color Danger = Color.FromHex("#FF3B4E");
     /// <summary>Alert orange of the "seen" bubble.</summary>
     public static readonly Color Alert = Color.FromHex("#FF9F1C");
-    /// <summary>Video badge purple.</summary>
+    /// <summary>Video badge and rewarded-offer purple.</summary>
     public static readonly Color Video = Color.FromHex("#8E5CFF");
     /// <summary>Interface accent blue.</summary>
     public static readonly Color Accent = Color.FromHex("#3BA7FF");
-    /// <summary>Positive green.</summary>
+    /// <summary>Positive green: success, collecting.</summary>
     public static readonly Color Positive = Color.FromHex("#2FC46B");
 
     // Skin tones, light to dark.
@@ -191,4 +197,30 @@ public static class Palette
     [
         Color.FromHex("#C98A4B"), Color.FromHex("#F2E3C9"), Color.FromHex("#4A4040"), Color.FromHex("#F29A4A"),
     ];
+    /// <summary>Colours used only by the menus and the in-game interface.</summary>
+    public static class Ui
+    {
+        /// <summary>Background of cards and panels.</summary>
+        public static readonly Color Card = Color.FromHex("#FFFFFF");
+        /// <summary>The dim cover behind a modal card.</summary>
+        public static readonly Color Shade = new(0.08f, 0.06f, 0.2f, 0.55f);
+        /// <summary>Darker accent blue for secondary buttons.</summary>
+        public static readonly Color AccentDark = Color.FromHex("#1F6FD1");
+        /// <summary>The orange of the play button and call-outs.</summary>
+        public static readonly Color Play = Color.FromHex("#FF8A1F");
+        /// <summary>The red of retry, close and losing.</summary>
+        public static readonly Color Retry = Color.FromHex("#FF4D6D");
+        /// <summary>The fear gauge's fill.</summary>
+        public static readonly Color Fear = Color.FromHex("#FF5FA2");
+        /// <summary>The bonus pump's fill.</summary>
+        public static readonly Color Pump = Color.FromHex("#46D3E6");
+        /// <summary>The dark frame behind gauges.</summary>
+        public static readonly Color GaugeBack = new(0.17f, 0.18f, 0.3f, 0.85f);
+        /// <summary>Translucent pills behind counters.</summary>
+        public static readonly Color Pill = new(0.17f, 0.18f, 0.3f, 0.7f);
+        /// <summary>Grey of quiet text, such as a refusal.</summary>
+        public static readonly Color Quiet = Color.FromHex("#8A8FA3");
+        /// <summary>Steps and rings not reached yet.</summary>
+        public static readonly Color FutureStep = Color.FromHex("#D9DEE8");
+    }
 }

@@ -54,7 +54,7 @@ public static class BikeBuilder
         }
         batch.Add(MeshFactory.Box(0.12f, 0.02f, 0.4f), frame, rear + new Vector3(0, WheelRadius + 0.06f, 0.05f));
         batch.Add(MeshFactory.RoundedBox(new Vector3(0.09f, 0.07f, 0.05f), 0.02f, 1), Palette.Headlight, head + new Vector3(0, -0.05f, 0.06f), unlit: true);
-        batch.Emit(Parts.Marker(root.Transform, "Model", Vector3.Zero).Transform, "Model");
+        batch.EmitModel(root);
 
         Parts.Marker(root.Transform, LimbNames[0], bar + new Vector3(-0.3f, 0, 0));
         Parts.Marker(root.Transform, LimbNames[1], bar + new Vector3(0.3f, 0, 0));

@@ -31,7 +31,7 @@ public static class CarBuilder
         var batch = new MeshBatch();
         if (style.IsBus) BusBody(batch, shape, style.Body);
         else CarBody(batch, shape, style);
-        batch.Emit(Parts.Marker(root.Transform, "Model", Vector3.Zero).Transform, "Model");
+        batch.EmitModel(root);
 
         Wheels(root.Transform, shape);
         Lights(root.Transform, shape);

@@ -11,8 +11,9 @@ using Halvard.Sdk.Ads;
 namespace Halvard.Tests.Support;
 
 /// <summary>
-/// A headless game scene for tests: the real scene assembly over an in-memory store, short silent
-/// clips instead of the synthesized sounds, and advertisements that always load quickly.
+/// A headless game scene for tests: the real scene assembly over an in-memory store, the quick
+/// <see cref="TestWorlds"/> (with <c>content</c> registered over them), short silent clips instead of
+/// the synthesized sounds, and advertisements that always load quickly.
 /// </summary>
 public sealed class GameHarness
 {
@@ -37,7 +38,11 @@ public sealed class GameHarness
         var config = HVConfig.FromJson(HVConfigResource.Json, Scene.Log);
         config.IsProd = false;
         configure?.Invoke(config);
-        GameSceneBuilder.Build(Scene, new GameSceneOptions(config, RegisterSounds: false, content));
+        GameSceneBuilder.Build(Scene, new GameSceneOptions(config, registry =>
+        {
+            TestWorlds.Register(registry);
+            content?.Invoke(registry);
+        }));
     }
 
     public Scene Scene { get; }

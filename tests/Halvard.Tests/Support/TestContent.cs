@@ -4,7 +4,7 @@ using Halvard.Engine.Resources;
 
 namespace Halvard.Tests.Support;
 
-/// <summary>Small map templates registered over the shipped placeholder content (three maps in each of two worlds).</summary>
+/// <summary>Small map templates for a harness to register over <see cref="TestWorlds"/>.</summary>
 public static class TestContent
 {
     /// <summary>A map template with a camera anchor, optionally a dynamic camera, an end point or an "OnWin" object.</summary>

@@ -45,9 +45,14 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
 
         // Nobody would hear about this pair: spare the overlap test.
         if (!Listens(a) && !Listens(b)) return false;
-        if (NarrowPhase.MprEpa(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
+        // Only a new physical contact reports its details; a known pair or a trigger needs just the cheap
+        // overlap test, which spares the penetration solve on deep overlaps (a walker inside a wide trigger).
+        if (!NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position)
+            || tracker.Refresh(a, b)) return false;
+        if (isTrigger) tracker.Touch(a, b, isTrigger: true, Vector3.Zero, Vector3.Zero, Vector3.Zero);
+        else if (NarrowPhase.MprEpa(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
                 out var pointA, out var pointB, out var normal, out _))
-            Record(shapeA, shapeB, isTrigger, pointA, pointB, normal);
+            Record(shapeA, shapeB, pointA, pointB, normal);
         return false;
     }
 
@@ -55,7 +60,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
     {
         if (penetration >= -TouchTolerance && shapeA is ColliderShape a && shapeB is ColliderShape b
             && !tracker.Refresh(a.Collider, b.Collider) && (Listens(a.Collider) || Listens(b.Collider)))
-            Record(a, b, false, pointA, pointB, normal);
+            Record(a, b, pointA, pointB, normal);
         return true;
     }
 
@@ -83,23 +88,23 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
         if (NarrowPhase.Sweep(a, b, orientationA, orientationB, positionA, positionB, velocityA, velocityB,
                 out var pointA, out var pointB, out var normal, out float time) && time <= tracker.StepLength * 1.01f)
         {
-            Record(a, b, false, pointA + velocityA * time, pointB + velocityB * time, normal, lastStep: true);
+            Record(a, b, pointA + velocityA * time, pointB + velocityB * time, normal, lastStep: true);
             return;
         }
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         if (NarrowPhase.Distance(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
                 out pointA, out pointB, out normal, out float gap) && gap <= ContinuousGap)
-            Record(a, b, false, pointA, pointB, normal, lastStep: true);
+            Record(a, b, pointA, pointB, normal, lastStep: true);
     }
 
-    private void Record(ColliderShape a, ColliderShape b, bool isTrigger, in JVector pointA, in JVector pointB, in JVector normal,
+    private void Record(ColliderShape a, ColliderShape b, in JVector pointA, in JVector pointB, in JVector normal,
         bool lastStep = false)
     {
         var point = (pointA + pointB) * 0.5f;
         var hostA = (PhysicsBody)a.RigidBody.Tag!;
         var hostB = (PhysicsBody)b.RigidBody.Tag!;
         Vector3 relative = hostB.PointVelocity(point, lastStep) - hostA.PointVelocity(point, lastStep);
-        tracker.Touch(a.Collider, b.Collider, isTrigger, point.ToNumerics(), normal.ToNumerics(), relative);
+        tracker.Touch(a.Collider, b.Collider, isTrigger: false, point.ToNumerics(), normal.ToNumerics(), relative);
     }
 }

@@ -27,6 +27,7 @@ public sealed class FearZone : HVBehaviour, ITriggerStayHandler, ITriggerExitHan
     [NonSerialized] private MeshRenderer? _meshRendererOutline;
     [NonSerialized] private bool _isActive;
     [NonSerialized] private readonly List<Collider> _overlaps = new(16);
+    [NonSerialized] private Predicate<Collider>? _isOwnedPeople;
 
     /// <summary>True while the zone flashes; highlight and outline requests are ignored meanwhile.</summary>
     public bool IsFlashing => _isActive;
@@ -73,16 +74,9 @@ public sealed class FearZone : HVBehaviour, ITriggerStayHandler, ITriggerExitHan
     public void UpdateTrigger()
     {
         if (fearInfo is null || Scene is null) return;
-        Scene.GetSystem<PhysicsWorld>().OverlapSphere(Transform.Position, fearInfo.dist, _overlaps);
-        bool owned = false;
-        foreach (var collider in _overlaps)
-        {
-            if (collider.Enabled && collider.GetComponent<PeopleBehaviour>() is { } people && people.fearInfo == fearInfo)
-            {
-                owned = true;
-                break;
-            }
-        }
+        // Runs on every stay report: owned pedestrians are picked out before the distance tests.
+        _isOwnedPeople ??= collider => collider.Enabled && collider.GetComponent<PeopleBehaviour>() is { } people && people.fearInfo == fearInfo;
+        bool owned = Scene.GetSystem<PhysicsWorld>().OverlapSphere(Transform.Position, fearInfo.dist, _overlaps, accept: _isOwnedPeople) > 0;
         _overlaps.Clear();
         ActivateArea(owned);
     }

@@ -1,10 +1,10 @@
 using Halvard.Engine.Input;
 
-namespace Halvard.Content.Scenes;
+namespace Halvard.Tests.Support;
 
 /// <summary>
-/// The player of the placeholder maps until the real player modes land: each tap during play is a
-/// scare that fills the fear gauge; a full gauge wins the map, and a loss settles after a pause.
+/// The player of the test maps: each tap during play is a scare that fills the fear gauge; a full
+/// gauge wins the map, and a loss settles after a pause.
 /// </summary>
 public sealed class PlaceholderPlayer : APlayer
 {

@@ -4,28 +4,34 @@ using Halvard.Engine.Core;
 using Halvard.Engine.Navigation;
 using Halvard.Engine.Rendering;
 using Halvard.Engine.Resources;
+using Halvard.Engine.UI;
+using Halvard.Engine.UI.Sprites;
 
-namespace Halvard.Content.Scenes;
+namespace Halvard.Tests.Support;
 
 /// <summary>
-/// Worlds and maps that stand in until the real content lands: a street per world and a few maps
-/// each with a camera anchor, an end point and the placeholder player.
+/// Quick worlds and maps for game-scene tests: two plain streets, and three maps in each of the first
+/// worlds with a camera anchor, an end point and the tap-to-scare <see cref="PlaceholderPlayer"/>.
 /// </summary>
-internal static class PlaceholderWorlds
+/// <remarks>They build in a blink, unlike the shipped worlds, and keep the frame tests free of street art.</remarks>
+public static class TestWorlds
 {
-    private static readonly (string Name, Color Ground, Color Buildings, Color Emblem)[] Worlds =
+    private static readonly (string Name, Color Ground, Color Buildings)[] Worlds =
     [
-        ("Sunny Street", Color.FromHex("#9ED36A"), Color.FromHex("#FFB84D"), Color.FromHex("#FF6B6B")),
-        ("Harbour Lane", Color.FromHex("#7FD1C7"), Color.FromHex("#8EA8FF"), Color.FromHex("#3BA7FF")),
+        ("Sunny Street", Color.FromHex("#9ED36A"), Color.FromHex("#FFB84D")),
+        ("Harbour Lane", Color.FromHex("#7FD1C7"), Color.FromHex("#8EA8FF")),
     ];
 
-    /// <summary>Maps per placeholder world.</summary>
+    /// <summary>Maps per world.</summary>
     public const int MapsPerWorld = 3;
 
-    /// <summary>Worlds that get placeholder maps: scenery from the content may bring more worlds than the placeholders.</summary>
+    /// <summary>Worlds that get maps: more than have a street, so progress can run past the last world.</summary>
     public const int WorldsWithMaps = 6;
 
-    /// <summary>Registers the placeholder worlds' icons and scenery, and placeholder maps for the first worlds.</summary>
+    /// <summary>Tag of the level's own ground.</summary>
+    private const string GroundTag = "Map";
+
+    /// <summary>Registers the worlds' icons and streets, and the maps of the first worlds.</summary>
     public static void Register(ResourceRegistry registry)
     {
         for (int w = 0; w < WorldsWithMaps; w++)
@@ -38,7 +44,7 @@ internal static class PlaceholderWorlds
             }
             if (w >= Worlds.Length) continue;
             var look = Worlds[w];
-            registry.Register(path + "Icon", Icons.World(look.Name, look.Ground, look.Emblem));
+            registry.Register(path + "Icon", Sprite.Icon(look.Name, 32, 32, new CircleShape(new Vector2(16), 15, look.Ground)));
             registry.Register(path + "World", () => BuildWorld(look.Name, look.Ground, look.Buildings));
         }
     }
@@ -48,22 +54,19 @@ internal static class PlaceholderWorlds
         var world = new GameObject(name);
         world.AddComponent<World>();
         world.AddComponent<NavMeshSurface>();
-        Ground(Block(world.Transform, "Ground", MeshFactory.Box(40, 0.2f, 70), ground, new Vector3(0, -0.1f, 15)), new Vector3(40, 0.2f, 70));
+        Walkable(Block(world.Transform, "Ground", MeshFactory.Box(40, 0.2f, 70), ground, new Vector3(0, -0.1f, 15)), new Vector3(40, 0.2f, 70));
         Block(world.Transform, "Road", MeshFactory.Box(7, 0.04f, 70), Color.FromHex("#5E6675"), new Vector3(0, 0.01f, 15)).Tag = GroundTag;
         for (int side = -1; side <= 1; side += 2)
         {
-            Ground(Block(world.Transform, "Sidewalk", MeshFactory.Box(3, 0.16f, 70), Color.FromHex("#E4DED4"), new Vector3(side * 5f, 0.08f, 15)), new Vector3(3, 0.16f, 70));
+            Walkable(Block(world.Transform, "Sidewalk", MeshFactory.Box(3, 0.16f, 70), Color.FromHex("#E4DED4"), new Vector3(side * 5f, 0.08f, 15)), new Vector3(3, 0.16f, 70));
             for (int i = 0; i < 6; i++)
             {
                 float height = 4f + (i * 37 % 5);
-                var tint = Color.Lerp(buildings, Color.White, i % 3 * 0.2f);
                 var size = new Vector3(5, height, 7);
-                Block(world.Transform, "Building", MeshFactory.RoundedBox(size, 0.3f), tint, new Vector3(side * 10f, height / 2, -8 + i * 8.5f), castShadow: true)
+                Block(world.Transform, "Building", MeshFactory.Box(size.X, size.Y, size.Z), buildings, new Vector3(side * 10f, height / 2, -8 + i * 8.5f))
                     .AddComponent<NavObstacle>().Size = size;
             }
         }
-        for (float z = -15; z < 50; z += 4)
-            Block(world.Transform, "LaneMark", MeshFactory.Box(0.18f, 0.02f, 1.6f), Color.FromHex("#FFF6D5"), new Vector3(0, 0.04f, z));
         return world;
     }
 
@@ -81,27 +84,23 @@ internal static class PlaceholderWorlds
         var player = new GameObject("Player", root.Transform);
         player.Transform.Position = new Vector3(0, 0, 9 + index * 2);
         var mode = player.AddComponent<PlaceholderPlayer>();
-        mode.character = Block(player.Transform, "Character", MeshFactory.Capsule(0.45f, 1.8f), Color.FromHex("#8E5CFF"), new Vector3(0, 0.9f, 0), castShadow: true);
+        mode.character = Block(player.Transform, "Character", MeshFactory.Capsule(0.45f, 1.8f), Color.FromHex("#8E5CFF"), new Vector3(0, 0.9f, 0));
         return root;
     }
 
-    /// <summary>Tag of the level's own ground.</summary>
-    private const string GroundTag = "Map";
-
-    private static void Ground(GameObject block, Vector3 size)
+    private static void Walkable(GameObject block, Vector3 size)
     {
         block.Tag = GroundTag;
         block.AddComponent<NavWalkable>().Size = size;
     }
 
-    private static GameObject Block(Transform parent, string name, Mesh mesh, Color color, Vector3 position, bool castShadow = false)
+    private static GameObject Block(Transform parent, string name, Mesh mesh, Color color, Vector3 position)
     {
         var block = new GameObject(name, parent);
         block.Transform.LocalPosition = position;
         var renderer = block.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = new Material(color);
-        renderer.CastShadow = castShadow;
         return block;
     }
 }
