@@ -26,9 +26,8 @@ public sealed partial class PhysicsWorld
         if (receiverBody is not null && receiverBody.GameObject != receiver.GameObject) Gather(receiverBody.GameObject);
         if (_recipients.Count == 0) return;
 
-        Collision? collision = kind is ContactKind.CollisionEnter or ContactKind.CollisionExit
-            ? new Collision(receiver, other, otherBody, e.Point, -e.Normal * sideSign, e.RelativeVelocity * sideSign)
-            : null;
+        // Made only for a recipient that hears this kind, so unheard exits between walkers cost nothing.
+        Collision? collision = null;
         foreach (var component in _recipients)
         {
             if (!component.IsAlive) continue;
@@ -36,8 +35,12 @@ public sealed partial class PhysicsWorld
             {
                 switch (kind)
                 {
-                    case ContactKind.CollisionEnter when component is ICollisionEnterHandler handler: handler.OnCollisionEnter(collision!); break;
-                    case ContactKind.CollisionExit when component is ICollisionExitHandler handler: handler.OnCollisionExit(collision!); break;
+                    case ContactKind.CollisionEnter when component is ICollisionEnterHandler handler:
+                        handler.OnCollisionEnter(collision ??= Describe(receiver, other, otherBody, e, sideSign));
+                        break;
+                    case ContactKind.CollisionExit when component is ICollisionExitHandler handler:
+                        handler.OnCollisionExit(collision ??= Describe(receiver, other, otherBody, e, sideSign));
+                        break;
                     case ContactKind.TriggerEnter when component is ITriggerEnterHandler handler: handler.OnTriggerEnter(other); break;
                     case ContactKind.TriggerStay when component is ITriggerStayHandler handler: handler.OnTriggerStay(other); break;
                     case ContactKind.TriggerExit when component is ITriggerExitHandler handler: handler.OnTriggerExit(other); break;
@@ -50,6 +53,9 @@ public sealed partial class PhysicsWorld
         }
         _recipients.Clear();
     }
+
+    private static Collision Describe(Collider receiver, Collider other, Rigidbody? otherBody, in ContactEvent e, int sideSign) =>
+        new(receiver, other, otherBody, e.Point, -e.Normal * sideSign, e.RelativeVelocity * sideSign);
 
     // Reports reach live components on active objects, enabled or not, as per-step work would not.
     private void Gather(GameObject gameObject)
