@@ -1,10 +1,8 @@
 using Halvard.App.Autoplay;
-using Halvard.Content.Catalogue;
 using Halvard.Content.Maps;
 using Halvard.Content.Scenes;
 using Halvard.Content.Worlds;
 using Halvard.Engine.Core;
-using Halvard.Engine.Resources;
 using Halvard.Engine.Storage;
 using Halvard.GameUtils;
 
@@ -46,12 +44,11 @@ internal sealed class BusyStreet
         HVBehaviour.ResetRegistry();
         BaseManager.ResetRoot();
         Utils.FORCE_WORLD = WorldLibrary.Worlds.Count - 1;
-        Utils.FORCE_MAP = MapSpecs.MapsPerWorld - 1;
+        Utils.FORCE_MAP = MapDesigns.MapsPerWorld - 1;
         var scene = new Scene(seed);
         scene.Log.WriteToConsole = false;
         scene.GetSystem<StorageSystem>().Store = KeyValueStore.InMemory(scene.Log);
-        GameSceneBuilder.Build(scene, new GameSceneOptions(Content: ContentCatalogue.Register));
-        if (HVBehaviour.RESOURCESMANAGER is { } catalogue) ContentCatalogue.WireEffects(catalogue, scene.GetSystem<ResourceSystem>().Registry);
+        GameSceneBuilder.Build(scene);
         scene.Advance(2, frameTime);
         var game = HVBehaviour.GAME!;
         game.state = Game.States.Playing;

@@ -10,7 +10,7 @@ using Halvard.Engine.Splines;
 namespace Halvard.Content.Maps;
 
 /// <summary>
-/// Builds a tap-to-scare map template from its <see cref="MapSpec"/>, its world's <see cref="StreetPlan"/>
+/// Builds a tap-to-scare map template from its <see cref="MapDesign"/>, its world's <see cref="StreetPlan"/>
 /// and the world's <see cref="WorldLayout"/>: player, fear zones, walking paths, traffic and camera anchors.
 /// </summary>
 /// <remarks>The map is placed at the world's origin, so its positions are the world's own.</remarks>
@@ -26,23 +26,23 @@ public static class MapBuilder
     private const float FearAhead = 0.4f;
     private const float JumpScareAhead = 0.8f;
 
-    public static GameObject Build(MapSpec spec, StreetPlan plan, WorldLayout layout)
+    public static GameObject Build(MapDesign design, StreetPlan plan, WorldLayout layout)
     {
-        var root = new GameObject(spec.Name);
+        var root = new GameObject(design.Name);
         var map = root.AddComponent<MapDefault>();
-        map.fearDivider = spec.FearDivider;
-        map.isNoSpawnBus = spec.NoBus;
+        map.fearDivider = design.FearDivider;
+        map.isNoSpawnBus = design.NoBus;
         map.moveType = AMap.MoveType.Tap;
-        if (spec.IsBoss) map.icon = spec.World % 2 == 0 ? WorldIcons.BossCrown : WorldIcons.BossStar;
+        if (design.IsBoss) map.icon = design.World % 2 == 0 ? WorldIcons.BossCrown : WorldIcons.BossStar;
 
         MapCamera.PlacePlay(new GameObject(AMap.CAM_POS, root.Transform), plan);
         MapCamera.PlaceEnd(new GameObject(AMap.CAM_END, root.Transform), plan);
         new GameObject(AMap.DANGER_HIT_POSITION, root.Transform).Transform.Position = plan.PlayerSpot + plan.Forward * DangerHitDistance;
         AddPlayer(root.Transform, plan);
         AddWinConfetti(root.Transform, plan);
-        AddFearData(root.Transform, spec, plan);
-        AddPeoples(root.Transform, spec, plan);
-        AddTraffic(root.Transform, spec, layout);
+        AddFearData(root.Transform, design, plan);
+        AddPeoples(root.Transform, design, plan);
+        AddTraffic(root.Transform, design, layout);
         return root;
     }
 
@@ -69,22 +69,22 @@ public static class MapBuilder
         confetti.PlayOnAwake = true;
     }
 
-    private static void AddFearData(Transform map, MapSpec spec, StreetPlan plan)
+    private static void AddFearData(Transform map, MapDesign design, StreetPlan plan)
     {
         var holder = new GameObject("FearData", map);
         var fear = holder.AddComponent<FearData>();
-        var centres = plan.ZoneCentres.Take(spec.Spots).ToArray();
+        var centres = plan.ZoneCentres.Take(design.Spots).ToArray();
         var toward = plan.Forward;
-        (fear.reactContainer, fear.React) = FearZoneArt.Build(holder.Transform, FearZoneArt.React, centres, spec.ReactRadius);
+        (fear.reactContainer, fear.React) = FearZoneArt.Build(holder.Transform, FearZoneArt.React, centres, design.ReactRadius);
         (fear.fearContainer, fear.Fear) = FearZoneArt.Build(holder.Transform, FearZoneArt.Fear,
-            [.. centres.Select(c => c - toward * FearAhead)], spec.ReactRadius / FearData.FEAR_RADIUS_DIVISOR);
+            [.. centres.Select(c => c - toward * FearAhead)], design.ReactRadius / FearData.FEAR_RADIUS_DIVISOR);
         (fear.jumpScareContainer, fear.JumpScare) = FearZoneArt.Build(holder.Transform, FearZoneArt.JumpScare,
-            [.. centres.Select(c => c - toward * JumpScareAhead)], spec.ReactRadius / FearData.JUMP_SCARE_RADIUS_DIVISOR);
+            [.. centres.Select(c => c - toward * JumpScareAhead)], design.ReactRadius / FearData.JUMP_SCARE_RADIUS_DIVISOR);
 
         // Frightened walkers flee to the far ends of the routes.
         fear.runDirections = new GameObject("RunDirections", holder.Transform);
         int n = 0;
-        foreach (int route in spec.Routes)
+        foreach (int route in design.Routes)
         {
             foreach (var end in (Vector3[])[plan.Routes[route][0], plan.Routes[route][^1]])
             {
@@ -94,17 +94,17 @@ public static class MapBuilder
         }
     }
 
-    private static void AddPeoples(Transform map, MapSpec spec, StreetPlan plan)
+    private static void AddPeoples(Transform map, MapDesign design, StreetPlan plan)
     {
         new GameObject(PeoplesPath.PEOPLES_CONTAINER, map);
         var holder = new GameObject("PeoplesPath", map);
         var spawner = holder.AddComponent<PeoplesPath>();
-        spawner.spawnTimeMin = spec.PeopleSpawn.Min;
-        spawner.spawnTimeMax = spec.PeopleSpawn.Max;
-        spawner.dangerSpawn = spec.DangerSpawn;
+        spawner.spawnTimeMin = design.PeopleSpawn.Min;
+        spawner.spawnTimeMax = design.PeopleSpawn.Max;
+        spawner.dangerSpawn = design.DangerSpawn;
         var paths = new List<PeoplesPath.PathInfo>();
-        foreach (int route in spec.Routes) paths.Add(Path(holder.Transform, plan.Routes[route], "Path" + route.ToString(CultureInfo.InvariantCulture), StartCrowd));
-        var bonus = Path(holder.Transform, plan.Routes[spec.BonusRoute], "BonusPath", 0);
+        foreach (int route in design.Routes) paths.Add(Path(holder.Transform, plan.Routes[route], "Path" + route.ToString(CultureInfo.InvariantCulture), StartCrowd));
+        var bonus = Path(holder.Transform, plan.Routes[design.BonusRoute], "BonusPath", 0);
         bonus.isBonus = true;
         bonus.isNotSpawnDanger = true;
         paths.Add(bonus);
@@ -121,7 +121,7 @@ public static class MapBuilder
         return new PeoplesPath.PathInfo { walkingStep = path, startDistance = Math.Min(crowd, steps.Count - 1) };
     }
 
-    private static void AddTraffic(Transform map, MapSpec spec, WorldLayout layout)
+    private static void AddTraffic(Transform map, MapDesign design, WorldLayout layout)
     {
         var holder = new GameObject("CarsSpawner", map);
         var spawner = holder.AddComponent<CarsSpawner>();
@@ -132,7 +132,7 @@ public static class MapBuilder
             var road = new GameObject(lane.Name, holder.Transform);
             for (int i = 0; i < lane.Points.Count; i++)
                 new GameObject("P" + i.ToString(CultureInfo.InvariantCulture), road.Transform).Transform.Position = lane.Points[i];
-            roads.Add(new CarsSpawner.PeoplesSpline { spline = road.AddComponent<Spline>(), spawnTimeMin = spec.CarSpawn.Min, spawnTimeMax = spec.CarSpawn.Max });
+            roads.Add(new CarsSpawner.PeoplesSpline { spline = road.AddComponent<Spline>(), spawnTimeMin = design.CarSpawn.Min, spawnTimeMax = design.CarSpawn.Max });
         }
         spawner.splines = [.. roads];
     }

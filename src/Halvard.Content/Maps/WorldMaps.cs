@@ -24,8 +24,8 @@ public static class WorldMaps
             string folder = WorldLibrary.Folder(w);
             registry.Register(folder + "Icon", entry.Icon());
             registry.Register(folder + "World", () => built.Value.Template);
-            foreach (var spec in MapSpecs.For(w))
-                registry.Register(folder + "Maps/" + spec.Name, () => MapBuilder.Build(spec, plan, built.Value.Layout));
+            foreach (var design in MapDesigns.For(w))
+                registry.Register(folder + "Maps/" + design.Name, () => MapBuilder.Build(design, plan, built.Value.Layout));
         }
     }
 

@@ -93,7 +93,7 @@ public abstract partial class AMap : HVBehaviour
                 if (people.state != PeopleBehaviour.States.Walk) continue;
                 people.BreakJoinOnCarryingItem();
                 people.state = PeopleBehaviour.States.Laugh;
-                people.StopMovement();
+                people.StopMoving();
             }
         }
         this.GetChildByNameRec(ON_WIN, assert: false)?.SetActive(true);

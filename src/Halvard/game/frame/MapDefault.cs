@@ -26,7 +26,7 @@ public class MapDefault : AMap
             if (people.HasBeenAfraid()) continue;
             if (System.Numerics.Vector3.Distance(people.Transform.Position, position) >= HelicoLauncher.MAX_BAG_DIST) continue;
             people.state = PeopleBehaviour.States.Run;
-            people.GoTo(position);
+            people.SetDestination(position);
             InvokeCallback(HelicoLauncher.BAG_EXPLODE_TIMER, () =>
             {
                 if (people.Exists() && people.state == PeopleBehaviour.States.Run) people.state = PeopleBehaviour.States.Laugh;

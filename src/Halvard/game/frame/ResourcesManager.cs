@@ -5,9 +5,9 @@ using Halvard.Engine.UI.Sprites;
 namespace Halvard;
 
 /// <summary>
-/// The game's catalogue, loaded once at creation: pedestrian templates, faces, bikes, the worlds with
-/// their ordered maps, and the count of voice clips per category; afterwards it answers random picks
-/// and the current world.
+/// The game's catalogue, loaded once at creation: pedestrian templates, faces, bikes, vehicles, the
+/// worlds with their ordered maps, the pedestrian clips by category and the count of voice clips per
+/// category; afterwards it answers random picks and the current world.
 /// </summary>
 [ExecutionRank(-1)]
 public sealed partial class ResourcesManager : AResourcesManager
@@ -44,7 +44,9 @@ public sealed partial class ResourcesManager : AResourcesManager
         faces = LoadIterator<Sprite>("Faces/Face");
         _bike = LoadIterator<GameObject>("PeoplesBike/Bike");
         _peoplesDanger = LoadIterator<PeopleBehaviour>("PeoplesDanger/PeopleDanger");
+        _cars = LoadIterator<CarBehaviour>(CARS);
         LoadWorlds();
+        LoadAnimations();
         CountVoices();
     }
 

@@ -194,14 +194,6 @@ public partial class PeopleBehaviour : HVBehaviour
         SetBehavior(next.Length == 0 ? States.Walk : next[Random.Range(next.Length)]);
     }
 
-    /// <summary>Stops where it stands.</summary>
-    /// <remarks>Kept for callers of the map frame; same as <see cref="StopMoving"/>.</remarks>
-    public void StopMovement() => StopMoving();
-
-    /// <summary>Heads for a world position.</summary>
-    /// <remarks>Kept for callers of the map frame; same as <see cref="SetDestination(Vector3)"/>.</remarks>
-    public void GoTo(Vector3 position) => SetDestination(position);
-
     private void StopBehavior()
     {
         var current = _currentBehavior;

@@ -146,18 +146,18 @@ public sealed class MapTemplateTests(StreetStages stages) : IClassFixture<Street
     [MemberData(nameof(Worlds))]
     public void DifficultyRisesThroughAWorldToItsBossMap(int world)
     {
-        var specs = MapSpecs.For(world);
-        for (int i = 1; i < specs.Count; i++)
+        var designs = MapDesigns.For(world);
+        for (int i = 1; i < designs.Count; i++)
         {
-            Assert.True(specs[i].FearDivider > specs[i - 1].FearDivider);
-            Assert.True(specs[i].PeopleSpawn.Min <= specs[i - 1].PeopleSpawn.Min);
-            Assert.True(specs[i].ReactRadius <= specs[i - 1].ReactRadius);
-            Assert.True(specs[i].DangerSpawn > 0, "later maps send danger pedestrians");
+            Assert.True(designs[i].FearDivider > designs[i - 1].FearDivider);
+            Assert.True(designs[i].PeopleSpawn.Min <= designs[i - 1].PeopleSpawn.Min);
+            Assert.True(designs[i].ReactRadius <= designs[i - 1].ReactRadius);
+            Assert.True(designs[i].DangerSpawn > 0, "later maps send danger pedestrians");
         }
         var maps = stages[world].Maps.Select(m => m.GetComponent<MapDefault>()!).ToList();
         Assert.NotNull(maps[^1].icon);
         Assert.All(maps.SkipLast(1), m => Assert.Null(m.icon));
-        Assert.Equal(specs.Select(s => s.FearDivider), maps.Select(m => m.fearDivider));
+        Assert.Equal(designs.Select(s => s.FearDivider), maps.Select(m => m.fearDivider));
     }
 
     // Horizontal distance from a point to the leg between two steps.

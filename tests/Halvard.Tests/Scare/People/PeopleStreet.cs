@@ -75,7 +75,7 @@ public sealed class PeopleStreet
             ("Fall_A", FallLength, false), ("Danger_A", 1f, false), ("Laugh_A", LaughLength, false), ("Taunt_A", TauntLength, false), ("Tic_A", TicLength, false),
         ];
         foreach (var (name, length, loop) in clips)
-            registry.Register(PeopleAnimations.FOLDER + name[..name.IndexOf('_')] + "/" + name, new AnimationClip(name, length, loop));
+            registry.Register(ResourcesManager.ANIMATIONS + name[..name.IndexOf('_')] + "/" + name, new AnimationClip(name, length, loop));
     }
 
     private static AnimatorController Controller()

@@ -13,7 +13,7 @@ namespace Halvard.Content.Maps;
 /// <param name="Spots">How many of the plan's zone groups the map uses.</param>
 /// <param name="NoBus">Only cars drive on this map.</param>
 /// <param name="IsBoss">The world's special last map, shown with an icon on the world-map strip.</param>
-public sealed record MapSpec(
+public sealed record MapDesign(
     int World,
     int Index,
     int[] Routes,

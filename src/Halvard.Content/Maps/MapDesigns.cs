@@ -4,7 +4,7 @@ namespace Halvard.Content.Maps;
 /// The maps of every world. Difficulty rises with the level (the map's rank across all worlds): a
 /// higher fear divider, quicker crowds, more frequent danger pedestrians and traffic, smaller zones.
 /// </summary>
-public static class MapSpecs
+public static class MapDesigns
 {
     /// <summary>Maps per world; the last one is the boss map.</summary>
     public const int MapsPerWorld = 4;
@@ -15,20 +15,20 @@ public static class MapSpecs
     private const int BonusRoute = 4;
 
     /// <summary>The maps of world <paramref name="world"/> in play order.</summary>
-    public static IReadOnlyList<MapSpec> For(int world)
+    public static IReadOnlyList<MapDesign> For(int world)
     {
-        var maps = new MapSpec[MapsPerWorld];
+        var maps = new MapDesign[MapsPerWorld];
         for (int i = 0; i < MapsPerWorld; i++) maps[i] = Make(world, i);
         return maps;
     }
 
-    private static MapSpec Make(int world, int index)
+    private static MapDesign Make(int world, int index)
     {
         int level = world * MapsPerWorld + index;
         bool boss = index == MapsPerWorld - 1;
         float spawn = MathF.Max(1.2f, 2.6f - 0.15f * level);
         float car = MathF.Max(3f, 7f - 0.35f * level);
-        return new MapSpec(
+        return new MapDesign(
             world,
             index,
             RouteChoices[index],
