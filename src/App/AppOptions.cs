@@ -43,6 +43,15 @@ public sealed record AppOptions
     /// <summary>The console shows information lines too, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Prints one JSON line per map in play order and exits.</summary>
+    public bool ListMaps { get; init; }
+
+    /// <summary>The game starts on this world: stored as the progress a returning player would have.</summary>
+    public int? World { get; init; }
+
+    /// <summary>The game starts on this map of the world (index in play order), stored like <see cref="World"/>.</summary>
+    public int? Map { get; init; }
+
     /// <summary>
     /// The switches, each with whether it takes a value and how it changes the options. New
     /// switches are one more row here.
@@ -59,6 +68,9 @@ public sealed record AppOptions
         ["--check-screenshot"] = Valued("a file path", (o, v) => o with { CheckScreenshotPath = v }),
         ["--autoplay"] = Flag(o => o with { Autoplay = true }),
         ["--gallery"] = Flag(o => o with { SceneName = GalleryApp.Name }),
+        ["--list-maps"] = Flag(o => o with { ListMaps = true }),
+        ["--world"] = Valued("a whole number from 0", (o, v) => Int(v) is >= 0 and var n ? o with { World = n } : null),
+        ["--map"] = Valued("a whole number from 0", (o, v) => Int(v) is >= 0 and var n ? o with { Map = n } : null),
         ["--levels"] = Valued("a positive whole number", (o, v) => Int(v) is > 0 and var n ? o with { Levels = n } : null),
         ["--mistakes"] = Valued("a chance from 0 to 1", (o, v) => Chance(v) is { } p ? o with { Mistakes = p } : null),
         ["--verbose"] = Flag(o => o with { Verbose = true }),

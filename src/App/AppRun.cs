@@ -34,6 +34,7 @@ public static class AppRun
     public static int Run(AppOptions options)
     {
         if (options.CheckScreenshotPath is { } picture) return CheckScreenshot(picture);
+        if (options.ListMaps) return MapList.Print(Console.Out, options.Seed);
         var build = SceneBuilders.Find(options.SceneName);
         if (build is null)
         {

@@ -16,5 +16,6 @@ public static class GameScene
         var events = scene.GetSystem<EventLog>();
         scene.GetSystem<GameEvents>().Published += gameEvent => events.Publish(gameEvent);
         GameSceneBuilder.Build(scene);
+        StartMap.Store(scene, options.World, options.Map);
     }
 }

@@ -44,7 +44,7 @@ internal sealed class BusyStreet
         HVBehaviour.ResetRegistry();
         BaseManager.ResetRoot();
         Utils.FORCE_WORLD = WorldLibrary.Worlds.Count - 1;
-        Utils.FORCE_MAP = MapDesigns.MapsPerWorld - 1;
+        Utils.FORCE_MAP = MapDesigns.CountOf(Utils.FORCE_WORLD) - 1;
         var scene = new Scene(seed);
         scene.Log.WriteToConsole = false;
         scene.GetSystem<StorageSystem>().Store = KeyValueStore.InMemory(scene.Log);

@@ -10,8 +10,9 @@ using Halvard.Engine.Splines;
 namespace Halvard.Content.Maps;
 
 /// <summary>
-/// Builds a tap-to-scare map template from its <see cref="MapDesign"/>, its world's <see cref="StreetPlan"/>
-/// and the world's <see cref="WorldLayout"/>: player, fear zones, walking paths, traffic and camera anchors.
+/// Builds a map template from its <see cref="MapDesign"/>, its world's <see cref="StreetPlan"/> and the
+/// world's <see cref="WorldLayout"/>: the fear zones under their anchor, the player, camera and props of
+/// the design's mode (its row in <see cref="PlayModes"/>), walking paths and traffic.
 /// </summary>
 /// <remarks>The map is placed at the world's origin, so its positions are the world's own.</remarks>
 public static class MapBuilder
@@ -26,36 +27,47 @@ public static class MapBuilder
     private const float FearAhead = 0.4f;
     private const float JumpScareAhead = 0.8f;
 
-    public static GameObject Build(MapDesign design, StreetPlan plan, WorldLayout layout)
+    /// <summary>Name of the anchor of the map's fear zones, under the "FearData" object.</summary>
+    public const string FearPos = "FearPos";
+
+    /// <summary>Builds the map of <paramref name="design"/>; a mode without a row in <see cref="PlayModes"/> builds nothing.</summary>
+    public static GameObject? Build(MapDesign design, StreetPlan plan, WorldLayout layout)
     {
+        if (PlayModes.Of(design.Mode) is not { } mode) return null;
         var root = new GameObject(design.Name);
-        var map = root.AddComponent<MapDefault>();
+        AMap map = design.Type == MapType.Phone ? root.AddComponent<MapPhone>() : root.AddComponent<MapDefault>();
         map.fearDivider = design.FearDivider;
         map.isNoSpawnBus = design.NoBus;
-        map.moveType = AMap.MoveType.Tap;
+        map.moveType = mode.MoveHelp;
         if (design.IsBoss) map.icon = design.World % 2 == 0 ? WorldIcons.BossCrown : WorldIcons.BossStar;
 
-        MapCamera.PlacePlay(new GameObject(AMap.CAM_POS, root.Transform), plan);
-        MapCamera.PlaceEnd(new GameObject(AMap.CAM_END, root.Transform), plan);
         new GameObject(AMap.DANGER_HIT_POSITION, root.Transform).Transform.Position = plan.PlayerSpot + plan.Forward * DangerHitDistance;
-        AddPlayer(root.Transform, plan);
+        var fearPos = AddFearData(root.Transform, design, plan);
+        var site = new MapSite(root, map, Stand(root.Transform, plan), fearPos, design, plan, layout);
+        mode.CameraRig(site);
+        AddPlayer(site, mode);
+        mode.AddProps(site);
         AddWinConfetti(root.Transform, plan);
-        AddFearData(root.Transform, design, plan);
         AddPeoples(root.Transform, design, plan);
         AddTraffic(root.Transform, design, layout);
         return root;
     }
 
-    private static void AddPlayer(Transform map, StreetPlan plan)
+    private static GameObject Stand(Transform map, StreetPlan plan)
     {
         var player = new GameObject("Player", map);
         player.Transform.Position = plan.PlayerSpot;
         player.Transform.Rotation = Rotations.FromEuler(0, plan.Facing, 0);
-        var mode = player.AddComponent<PlayerDefault>();
-        var character = PlayerCharacterBuilder.Build(PlayerMode.Scare);
-        character.Transform.SetParent(player.Transform, worldPositionStays: false);
+        return player;
+    }
+
+    private static void AddPlayer(MapSite site, PlayModeRow mode)
+    {
+        var player = mode.AddPlayer(site);
+        var character = PlayerCharacterBuilder.Build(mode.Character);
+        character.Transform.SetParent(site.Player.Transform, worldPositionStays: false);
         character.AddComponent<PlayerCharacter>().endCameraSpot = character.GetChildByNameRec(PlayerCharacterBuilder.EndCameraSpot, assert: false);
-        mode.character = character;
+        player.character = character;
     }
 
     private static void AddWinConfetti(Transform map, StreetPlan plan)
@@ -69,16 +81,20 @@ public static class MapBuilder
         confetti.PlayOnAwake = true;
     }
 
-    private static void AddFearData(Transform map, MapDesign design, StreetPlan plan)
+    // The zones sit under an anchor at the first zone group's centre, so a mode that moves the anchor carries them all.
+    private static GameObject AddFearData(Transform map, MapDesign design, StreetPlan plan)
     {
         var holder = new GameObject("FearData", map);
         var fear = holder.AddComponent<FearData>();
         var centres = plan.ZoneCentres.Take(design.Spots).ToArray();
+        var anchor = new GameObject(FearPos, holder.Transform);
+        anchor.Transform.Position = centres.Length > 0 ? centres[0] : plan.PlayerSpot;
+        var zones = anchor.Transform;
         var toward = plan.Forward;
-        (fear.reactContainer, fear.React) = FearZoneArt.Build(holder.Transform, FearZoneArt.React, centres, design.ReactRadius);
-        (fear.fearContainer, fear.Fear) = FearZoneArt.Build(holder.Transform, FearZoneArt.Fear,
+        (fear.reactContainer, fear.React) = FearZoneArt.Build(zones, FearZoneArt.React, centres, design.ReactRadius);
+        (fear.fearContainer, fear.Fear) = FearZoneArt.Build(zones, FearZoneArt.Fear,
             [.. centres.Select(c => c - toward * FearAhead)], design.ReactRadius / FearData.FEAR_RADIUS_DIVISOR);
-        (fear.jumpScareContainer, fear.JumpScare) = FearZoneArt.Build(holder.Transform, FearZoneArt.JumpScare,
+        (fear.jumpScareContainer, fear.JumpScare) = FearZoneArt.Build(zones, FearZoneArt.JumpScare,
             [.. centres.Select(c => c - toward * JumpScareAhead)], design.ReactRadius / FearData.JUMP_SCARE_RADIUS_DIVISOR);
 
         // Frightened walkers flee to the far ends of the routes.
@@ -92,6 +108,7 @@ public static class MapBuilder
                 new GameObject("Point", marker.Transform).Transform.Position = end;
             }
         }
+        return anchor;
     }
 
     private static void AddPeoples(Transform map, MapDesign design, StreetPlan plan)

@@ -22,6 +22,13 @@ public static class MapCamera
     private const float EndHeight = 2.2f;
     private const float ChestHeight = 1.2f;
 
+    /// <summary>The rig of a map seen from one place: "CamPos" for play and "CamEnd" for the end of a level.</summary>
+    public static void Standard(MapSite site)
+    {
+        PlacePlay(new GameObject(AMap.CAM_POS, site.Root.Transform), site.Plan);
+        PlaceEnd(new GameObject(AMap.CAM_END, site.Root.Transform), site.Plan);
+    }
+
     /// <summary>Places <paramref name="anchor"/> for play around <paramref name="plan"/>'s stand.</summary>
     public static void PlacePlay(GameObject anchor, StreetPlan plan)
     {

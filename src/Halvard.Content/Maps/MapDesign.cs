@@ -1,6 +1,6 @@
 namespace Halvard.Content.Maps;
 
-/// <summary>One tap-to-scare map: which routes it walks, how hard it is, and whether it is the world's boss map.</summary>
+/// <summary>One map: how it is played, which routes it walks, how hard it is, and whether it is the world's boss map.</summary>
 /// <param name="World">Index of the world it belongs to.</param>
 /// <param name="Index">Index of the map within its world.</param>
 /// <param name="Routes">Indices of the plan's routes walked on this map.</param>
@@ -13,6 +13,8 @@ namespace Halvard.Content.Maps;
 /// <param name="Spots">How many of the plan's zone groups the map uses.</param>
 /// <param name="NoBus">Only cars drive on this map.</param>
 /// <param name="IsBoss">The world's special last map, shown with an icon on the world-map strip.</param>
+/// <param name="Mode">The way of playing it: its row in <see cref="PlayModes"/>.</param>
+/// <param name="Type">The kind of map its template is.</param>
 public sealed record MapDesign(
     int World,
     int Index,
@@ -25,7 +27,9 @@ public sealed record MapDesign(
     float ReactRadius,
     int Spots,
     bool NoBus,
-    bool IsBoss)
+    bool IsBoss,
+    Players.PlayerMode Mode = Players.PlayerMode.Scare,
+    MapType Type = MapType.Default)
 {
     /// <summary>The map's template name, which is also the last part of its resource path.</summary>
     public string Name => "Map" + Index.ToString(System.Globalization.CultureInfo.InvariantCulture);

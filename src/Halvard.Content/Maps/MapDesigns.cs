@@ -1,37 +1,49 @@
+using Halvard.Content.Players;
+
 namespace Halvard.Content.Maps;
 
 /// <summary>
-/// The maps of every world. Difficulty rises with the level (the map's rank across all worlds): a
-/// higher fear divider, quicker crowds, more frequent danger pedestrians and traffic, smaller zones.
+/// The maps of every world, in play order, each named by its way of playing. Difficulty rises with
+/// the level (the map's rank across all worlds): a higher fear divider, quicker crowds, more frequent
+/// danger pedestrians and traffic, smaller zones. The last map of a world is its boss map.
 /// </summary>
 public static class MapDesigns
 {
-    /// <summary>Maps per world; the last one is the boss map.</summary>
-    public const int MapsPerWorld = 4;
+    /// <summary>The ways of playing of each world's maps, in play order: a new map is one more entry.</summary>
+    private static readonly PlayerMode[][] Orders =
+    [
+        [PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Scare],
+        [PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Scare],
+        [PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Scare],
+    ];
 
-    // Route choices of the maps of a world, in map order; every plan's routes 0 to 2 pass the zones.
+    // Route choices of the maps of a world, in map order (repeating); every plan's routes 0 to 2 pass the zones.
     private static readonly int[][] RouteChoices = [[0, 1, 2], [0, 1, 2, 3], [1, 2, 3, 0], [0, 1, 2, 3]];
 
     private const int BonusRoute = 4;
 
+    /// <summary>Number of maps of world <paramref name="world"/>.</summary>
+    public static int CountOf(int world) => world >= 0 && world < Orders.Length ? Orders[world].Length : 0;
+
     /// <summary>The maps of world <paramref name="world"/> in play order.</summary>
     public static IReadOnlyList<MapDesign> For(int world)
     {
-        var maps = new MapDesign[MapsPerWorld];
-        for (int i = 0; i < MapsPerWorld; i++) maps[i] = Make(world, i);
+        int count = CountOf(world);
+        var maps = new MapDesign[count];
+        for (int i = 0; i < count; i++) maps[i] = Make(world, i, Orders[world][i]);
         return maps;
     }
 
-    private static MapDesign Make(int world, int index)
+    private static MapDesign Make(int world, int index, PlayerMode mode)
     {
-        int level = world * MapsPerWorld + index;
-        bool boss = index == MapsPerWorld - 1;
+        int level = Enumerable.Range(0, world).Sum(CountOf) + index;
+        bool boss = index == CountOf(world) - 1;
         float spawn = MathF.Max(1.2f, 2.6f - 0.15f * level);
         float car = MathF.Max(3f, 7f - 0.35f * level);
         return new MapDesign(
             world,
             index,
-            RouteChoices[index],
+            RouteChoices[index % RouteChoices.Length],
             BonusRoute,
             FearDivider: 4.5f + 0.5f * level + (boss ? 1f : 0f),
             PeopleSpawn: (spawn, spawn + 1.5f),
@@ -40,6 +52,7 @@ public static class MapDesigns
             ReactRadius: MathF.Max(3.8f, 5f - 0.1f * level),
             Spots: boss ? 2 : 1,
             NoBus: index == 0,
-            IsBoss: boss);
+            IsBoss: boss,
+            Mode: mode);
     }
 }

@@ -8,12 +8,12 @@ public class AppOptionsTests
     public void ReadsEverySwitch()
     {
         var (options, error) = AppOptions.Parse(["--headless", "--seed", "42", "--data-dir", "/tmp/d", "--frames", "120",
-            "--screenshot", "out/a.png", "--events", "ev.jsonl", "--scene", "game", "--check-screenshot", "b.png"]);
+            "--screenshot", "out/a.png", "--events", "ev.jsonl", "--scene", "game", "--check-screenshot", "b.png", "--list-maps", "--world", "1", "--map", "2"]);
         Assert.Null(error);
         Assert.Equal(new AppOptions
         {
             Headless = true, Seed = 42, DataDir = "/tmp/d", Frames = 120, ScreenshotPath = "out/a.png", EventsPath = "ev.jsonl", SceneName = "game",
-            CheckScreenshotPath = "b.png",
+            CheckScreenshotPath = "b.png", ListMaps = true, World = 1, Map = 2,
         }, options);
     }
 
@@ -44,6 +44,8 @@ public class AppOptionsTests
     [InlineData("--frames", "0", "--frames needs a positive whole number, not '0'")]
     [InlineData("--frames", "ten", "--frames needs a positive whole number, not 'ten'")]
     [InlineData("--wat", "", "unknown option --wat")]
+    [InlineData("--world", "-1", "--world needs a whole number from 0, not '-1'")]
+    [InlineData("--map", "two", "--map needs a whole number from 0, not 'two'")]
     public void MistakesAreNamed(string first, string second, string message)
     {
         var args = second.Length > 0 ? new[] { first, second } : [first];

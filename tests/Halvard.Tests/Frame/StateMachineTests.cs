@@ -121,6 +121,12 @@ public sealed class StateMachineTests
         Assert.Equal(0, levels[1]["world"]);
         Assert.Equal("Map0", levels[1]["mapName"]);
         Assert.Equal("PlaceholderPlayer", levels[1]["mode"]);
+        Assert.All(levels, level => Assert.Equal("MapDefault", level["mapType"]));
+        foreach (string count in (string[])["spawned", "scared", "ragdolls", "carried", "leashed"])
+        {
+            Assert.False(levels[0].ContainsKey(count), count);
+            Assert.Equal(0, levels[1][count]);
+        }
     }
 
     [Theory]

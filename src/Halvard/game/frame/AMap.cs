@@ -37,6 +37,9 @@ public abstract partial class AMap : HVBehaviour
 
     [NonSerialized] private bool _activeMove;
 
+    /// <summary>What happened to this map copy's pedestrians so far.</summary>
+    [NonSerialized] public readonly LevelCounts counts = new();
+
     public APlayer? player { get; private set; }
     public FearData? fearData { get; private set; }
     public CarsSpawner? carSpawner { get; private set; }

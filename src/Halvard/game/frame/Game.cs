@@ -178,7 +178,8 @@ public sealed partial class Game : HVBehaviour
     private LevelReport Report(int level)
     {
         var map = WORLD?.map;
-        return new LevelReport(level, dataManager.GetWorld(), dataManager.GetWorldMap(), map?.Name ?? "", map?.player?.GetType().Name ?? "");
+        return new LevelReport(level, dataManager.GetWorld(), dataManager.GetWorldMap(), map?.Name ?? "", map?.player?.GetType().Name ?? "",
+            map?.GetType().Name ?? "", map?.counts ?? new LevelCounts());
     }
 
     private void EmptyTrash()

@@ -32,8 +32,17 @@ public sealed class GameEvents : SceneSystem
             ["map"] = report.Map,
             ["mapName"] = report.MapName,
             ["mode"] = report.Mode,
+            ["mapType"] = report.MapType,
         };
-        if (won is { } result) gameEvent["result"] = result ? "win" : "lose";
+        if (won is { } result)
+        {
+            gameEvent["result"] = result ? "win" : "lose";
+            gameEvent["spawned"] = report.Counts.spawned;
+            gameEvent["scared"] = report.Counts.scared;
+            gameEvent["ragdolls"] = report.Counts.ragdolls;
+            gameEvent["carried"] = report.Counts.carried;
+            gameEvent["leashed"] = report.Counts.leashed;
+        }
         Publish(gameEvent);
     }
 

@@ -69,6 +69,7 @@ public partial class PeopleBehaviour
         var item = Scene!.Instantiate(templates[Random.Range(templates.Length)], carryingSpot.Transform);
         _basketObject = item;
         basket = item.GetComponent<ICarriedItem>();
+        if (Map is { } map) map.counts.carried++;
         return item;
     }
 

@@ -71,7 +71,7 @@ public partial class PeopleBehaviour
     private void CheckFearDanger(FearLevel level)
     {
         if (level is FearLevel.None or FearLevel.View) return;
-        _wasAfraid = false;
+        MarkScared();
         AddFear(FEAR_DANGER);
         BreakJoinOnCarryingItem();
         _fearTime = Time.Time;
@@ -80,7 +80,7 @@ public partial class PeopleBehaviour
 
     private void FirstScare()
     {
-        _wasAfraid = false;
+        MarkScared();
         RandomizeAnimation(WALKING, init: false);
         BreakJoinOnCarryingItem();
         _fearTime = Time.Time;
@@ -101,6 +101,12 @@ public partial class PeopleBehaviour
                 ContinueMoving();
             });
         }
+    }
+
+    private void MarkScared()
+    {
+        _wasAfraid = false;
+        if (Map is { } map) map.counts.scared++;
     }
 
     private static void AddCombo() => GAME?.combosSystem?.AddCombo();

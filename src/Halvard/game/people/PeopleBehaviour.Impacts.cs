@@ -58,6 +58,7 @@ public partial class PeopleBehaviour : ICollisionEnterHandler, ITriggerEnterHand
         if (_isRagdoll) return;
         StopBehavior();
         _isRagdoll = true;
+        if (Map is { } map) map.counts.ragdolls++;
         StopAllRoutines();
         CancelInvoke();
         if (GetComponent<CapsuleCollider>() is { } capsule) capsule.Enabled = false;

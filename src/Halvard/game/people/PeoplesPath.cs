@@ -135,6 +135,7 @@ public partial class PeoplesPath : HVBehaviour
         }
         people.Init();
         people.InitPosition(path.StepPosition(startDistance), startDistance + 1);
+        if (_map is not null) _map.counts.spawned++;
         return people;
     }
 

@@ -160,6 +160,44 @@ public sealed class MapTemplateTests(StreetStages stages) : IClassFixture<Street
         Assert.Equal(designs.Select(s => s.FearDivider), maps.Select(m => m.fearDivider));
     }
 
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void EveryMapIsBuiltByTheRowOfItsMode(int world)
+    {
+        var designs = MapDesigns.For(world);
+        Assert.Equal(designs.Count, stages[world].Maps.Count);
+        for (int i = 0; i < designs.Count; i++)
+        {
+            var row = PlayModes.Of(designs[i].Mode);
+            Assert.NotNull(row);
+            var map = stages[world].Maps[i];
+            Assert.Equal(designs[i].Type == MapType.Phone ? typeof(MapPhone) : typeof(MapDefault), map.GetComponent<AMap>()!.GetType());
+            Assert.Equal(row.MoveHelp, map.GetComponent<AMap>()!.moveType);
+            var player = Assert.Single(map.GetComponentsInChildren<APlayer>());
+            Assert.Equal("Player", player.Name);
+            Assert.Same(player.character, map.GetComponentInChildren<PlayerCharacter>()!.GameObject);
+            Assert.Equal("Player" + row.Character, player.character!.Name);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void EveryFearZoneMovesWithItsAnchor(int world)
+    {
+        foreach (var map in stages[world].Maps)
+        {
+            var fear = map.GetComponentInChildren<FearData>()!;
+            var anchor = fear.GetChildByNameRec(MapBuilder.FearPos, assert: false)!.Transform;
+            var zones = fear.React.Concat(fear.Fear).Concat(fear.JumpScare).Select(z => z.pos!.Transform).ToList();
+            Assert.All(zones, zone => Assert.True(zone.IsChildOf(anchor), zone.GameObject.Name));
+            var before = zones.Select(z => z.Position).ToList();
+            var shift = new Vector3(6f, 0f, -4f);
+            anchor.Position += shift;
+            for (int i = 0; i < zones.Count; i++) Assert.True(Vector3.Distance(before[i] + shift, zones[i].Position) < 1e-4f, zones[i].GameObject.Name);
+            anchor.Position -= shift;
+        }
+    }
+
     // Horizontal distance from a point to the leg between two steps.
     private static float FromLeg(Vector3 point, Vector3 from, Vector3 to)
     {

@@ -25,7 +25,7 @@ public sealed class StreetStage
         Assert.True(live.GetComponent<NavMeshSurface>()!.BuildNavMesh());
         Camera = Scene.CreateObject("Camera").AddComponent<Camera>();
         Camera.FieldOfView = FieldOfView;
-        Maps = [.. MapDesigns.For(world).Select(design => MapBuilder.Build(design, StreetPlans.All[world], layout))];
+        Maps = [.. MapDesigns.For(world).Select(design => MapBuilder.Build(design, StreetPlans.All[world], layout)!)];
     }
 
     public Scene Scene { get; }

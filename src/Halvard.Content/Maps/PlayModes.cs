@@ -1,0 +1,24 @@
+using Halvard.Content.Players;
+
+namespace Halvard.Content.Maps;
+
+/// <summary>
+/// The ways of playing a map, one row each: the table the map builder reads. A new mode is one more
+/// row here and maps naming it in <see cref="MapDesigns"/>.
+/// </summary>
+public static class PlayModes
+{
+    private static readonly Dictionary<PlayerMode, PlayModeRow> Rows = new()
+    {
+        [PlayerMode.Scare] = new(PlayerMode.Scare, site => site.Player.AddComponent<PlayerDefault>(), AMap.MoveType.Tap, MapCamera.Standard, NoProps),
+    };
+
+    /// <summary>The modes that maps can name.</summary>
+    public static IEnumerable<PlayerMode> Modes => Rows.Keys;
+
+    /// <summary>The row of <paramref name="mode"/>, or nothing for a mode no map can play yet.</summary>
+    public static PlayModeRow? Of(PlayerMode mode) => Rows.GetValueOrDefault(mode);
+
+    /// <summary>A mode that plays with nothing but its character.</summary>
+    public static void NoProps(MapSite site) => _ = site;
+}

@@ -1,0 +1,72 @@
+using System.Text.Json;
+using Halvard.App;
+using Halvard.Content.Maps;
+using Halvard.Content.Worlds;
+using Halvard.Tests.Support;
+
+namespace Halvard.Tests.App;
+
+/// <summary>The App lists the shipped maps and starts on a chosen one through the stored progress.</summary>
+[Collection(ShellCollection.Name)]
+public sealed class MapChoiceTests
+{
+    [Fact]
+    public void ListsEveryShippedMapInPlayOrderWithItsModeAndMapType()
+    {
+        HVBehaviour.ResetRegistry();
+        GameUtils.BaseManager.ResetRoot();
+        var output = new StringWriter();
+
+        Assert.Equal(AppRun.ExitOk, MapList.Print(output, seed: 1));
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var expected = Enumerable.Range(0, WorldLibrary.Worlds.Count).SelectMany(w => MapDesigns.For(w).Select(d => (w, d.Index, d.Name))).ToList();
+        Assert.Equal(expected, lines.Select(l => (l.GetProperty("world").GetInt32(), l.GetProperty("map").GetInt32(), l.GetProperty("mapName").GetString()!)));
+        Assert.All(lines, l => Assert.Equal("PlayerDefault", l.GetProperty("mode").GetString()));
+        Assert.All(lines, l => Assert.Equal("MapDefault", l.GetProperty("mapType").GetString()));
+    }
+
+    [Fact]
+    public void StartsOnTheChosenWorldAndMapAndPlaysIt()
+    {
+        var events = RunGame("--world", "1", "--map", "2", "--autoplay", "--levels", "1");
+
+        var levels = events.Where(e => Field(e, "type") == "level").ToList();
+        Assert.Equal(["start", "end"], levels.Select(l => Field(l, "event")));
+        Assert.All(levels, l => Assert.Equal(("1", "2", "Map2", "MapDefault"), (Field(l, "world"), Field(l, "map"), Field(l, "mapName"), Field(l, "mapType"))));
+        Assert.Equal("win", Field(levels[1], "result"));
+        Assert.InRange(int.Parse(Field(levels[1], "scared")), 1, int.Parse(Field(levels[1], "spawned")));
+        Assert.DoesNotContain(events, e => Field(e, "level") == "error");
+    }
+
+    [Fact]
+    public void AMapTheCatalogueDoesNotHaveIsLoggedAndTheStoredProgressPlays()
+    {
+        var events = RunGame("--world", "1", "--map", "40", "--frames", "5");
+
+        var error = Assert.Single(events, e => Field(e, "level") == "error");
+        Assert.Contains("no map 40 in world 1", Field(error, "text"));
+        Assert.Contains(events, e => Field(e, "type") == "state" && Field(e, "state") == "Home");
+    }
+
+    private static List<JsonElement> RunGame(params string[] args)
+    {
+        HVBehaviour.ResetRegistry();
+        GameUtils.BaseManager.ResetRoot();
+        var folder = Directory.CreateTempSubdirectory("halvard-map-choice-");
+        try
+        {
+            var events = Path.Combine(folder.FullName, "events.jsonl");
+            var (options, error) = AppOptions.Parse([.. args, "--headless", "--seed", "3", "--data-dir", Path.Combine(folder.FullName, "data"), "--events", events]);
+            Assert.Null(error);
+            Assert.Equal(AppRun.ExitOk, AppRun.Run(options! with { Frames = options!.Frames ?? 20000 }));
+            return [.. File.ReadAllLines(events).Select(l => JsonDocument.Parse(l).RootElement.Clone())];
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static string Field(JsonElement e, string name) => e.TryGetProperty(name, out var v) ? v.ToString() : "";
+}
