@@ -40,12 +40,16 @@ public sealed class AutoplayBot
     private bool? _skipThisLoss;
     private bool? _acceptThisRescue;
     private bool _mistakePending;
+    private readonly ChoiceBag _skips;
+    private readonly ChoiceBag _rescues;
 
     /// <summary>Starts listening to the scene's level events; <paramref name="levels"/> results end the run (null plays on).</summary>
     public AutoplayBot(Scene scene, int? levels, AutoplaySettings? settings = null)
     {
         _scene = scene;
         _settings = settings ?? new AutoplaySettings();
+        _skips = new ChoiceBag(_settings.LoseSkipChance);
+        _rescues = new ChoiceBag(_settings.RescueAcceptChance);
         _input = scene.GetSystem<InputSystem>();
         _ui = scene.GetSystem<UiSystem>();
         _events = scene.GetSystem<EventLog>();
@@ -107,14 +111,14 @@ public sealed class AutoplayBot
 
     private bool AnswerLoss(Screen screen)
     {
-        _skipThisLoss ??= _scene.Random.Value < _settings.LoseSkipChance;
+        _skipThisLoss ??= _skips.Next(_scene.Random);
         // Skipping needs a rewarded advertisement; without one, retry.
         return _skipThisLoss.Value && PressButton(screen.Secondary) || PressButton(screen.Primary);
     }
 
     private bool AnswerRescue(Screen screen)
     {
-        _acceptThisRescue ??= _scene.Random.Value < _settings.RescueAcceptChance;
+        _acceptThisRescue ??= _rescues.Next(_scene.Random);
         // The refusal grows in after a while; until then a refusing bot waits (the countdown refuses too).
         return _acceptThisRescue.Value ? PressButton(screen.Primary) || PressButton(screen.Secondary) : PressButton(screen.Secondary);
     }

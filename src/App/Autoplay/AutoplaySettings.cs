@@ -30,9 +30,9 @@ public sealed record AutoplaySettings
     /// <summary>Play time after which that wait ends and the level is played out normally.</summary>
     public float MistakeWaitSeconds { get; init; } = 90f;
 
-    /// <summary>Chance of skipping a lost level instead of retrying it.</summary>
+    /// <summary>Share of lost levels skipped instead of retried (drawn from a shuffled bag of answers).</summary>
     public float LoseSkipChance { get; init; } = 0.5f;
 
-    /// <summary>Chance of accepting a rescue offer.</summary>
+    /// <summary>Share of rescue offers accepted (drawn from a shuffled bag of answers).</summary>
     public float RescueAcceptChance { get; init; } = 0.5f;
 }
