@@ -37,6 +37,12 @@ public sealed record AppOptions
     /// <summary>With autoplay, the run stops after this many level results; null plays on.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>With autoplay, the chance per level of scaring a danger pedestrian on purpose.</summary>
+    public float Mistakes { get; init; }
+
+    /// <summary>The console shows information lines too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Prints one JSON line per map in play order and exits.</summary>
     public bool ListMaps { get; init; }
 
@@ -66,6 +72,8 @@ public sealed record AppOptions
         ["--world"] = Valued("a whole number from 0", (o, v) => Int(v) is >= 0 and var n ? o with { World = n } : null),
         ["--map"] = Valued("a whole number from 0", (o, v) => Int(v) is >= 0 and var n ? o with { Map = n } : null),
         ["--levels"] = Valued("a positive whole number", (o, v) => Int(v) is > 0 and var n ? o with { Levels = n } : null),
+        ["--mistakes"] = Valued("a chance from 0 to 1", (o, v) => Chance(v) is { } p ? o with { Mistakes = p } : null),
+        ["--verbose"] = Flag(o => o with { Verbose = true }),
     };
 
     /// <summary>The known switches, for the usage line.</summary>
@@ -93,6 +101,9 @@ public sealed record AppOptions
 
     private static int? Int(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
+
+    private static float? Chance(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var p) && p is >= 0f and <= 1f ? p : null;
 
     private static Switch Flag(Func<AppOptions, AppOptions> apply) => new(false, "", (o, _) => apply(o));
 

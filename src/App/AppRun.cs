@@ -1,5 +1,5 @@
 using Halvard.App.Autoplay;
-using Halvard.Engine.Audio;
+using Halvard.Engine.Logging;
 using Halvard.Engine.Core;
 using Halvard.Engine.Desktop;
 using Halvard.Engine.Desktop.Audio;
@@ -24,8 +24,11 @@ public static class AppRun
     /// <summary>Exit code when the asked-for screenshot is missing or flat.</summary>
     public const int ExitNoScreenshot = 3;
 
-    /// <summary>Makes the sound device backend of windowed runs; it falls back to silence without a device.</summary>
-    private static readonly Func<IAudioBackend>? DeviceAudio = () => RaylibAudioBackend.Create();
+    /// <summary>Exit code of a run that went wrong on the way: the game stalled, or the bot had to give a level up.</summary>
+    public const int ExitFailedRun = 4;
+
+    /// <summary>Exit code when the machine cannot run what was asked (no display, an event file that cannot be written).</summary>
+    public const int ExitCannotRun = 5;
 
     /// <summary>Runs with already parsed options and returns the process exit code.</summary>
     public static int Run(AppOptions options)
@@ -38,13 +41,44 @@ public static class AppRun
             Console.Error.WriteLine($"unknown scene '{options.SceneName}' (known: {string.Join(", ", SceneBuilders.Names)})");
             return ExitUsage;
         }
+        if (!options.Headless && !DesktopHost.HasDisplay) return CannotRun("there is no display to open the window on: run with --headless, or under xvfb-run");
         var scene = new Scene(options.Seed);
-        using var events = options.EventsPath is { } path ? EventFile.Open(path, scene) : null;
-        build(scene, options);
-        var bot = options.Autoplay ? new AutoplayBot(scene, options.Levels) : null;
-        int code = options.Headless ? RunHeadless(scene, options, bot) : RunWindowed(scene, options, bot);
-        scene.Quit();
-        return code;
+        scene.Log.ConsoleLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning;
+        EventFile? events = null;
+        if (options.EventsPath is { } path)
+        {
+            try
+            {
+                events = EventFile.Open(path, scene);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return CannotRun($"the event file {path} cannot be written: {e.Message}");
+            }
+        }
+        using (events)
+        {
+            build(scene, options);
+            var bot = options.Autoplay ? new AutoplayBot(scene, options.Levels, new AutoplaySettings { MistakeChance = options.Mistakes }) : null;
+            var watchdog = new StallWatchdog(scene, watchInput: bot is not null);
+            void BeforeStep()
+            {
+                watchdog.Observe();
+                // A bot's run cannot recover from a stall: end it rather than hang.
+                if (bot is not null && watchdog.Stalls > 0) scene.Quit();
+                bot?.BeforeStep();
+            }
+            int code = options.Headless ? RunHeadless(scene, options, BeforeStep) : RunWindowed(scene, options, BeforeStep);
+            scene.Quit();
+            bool failed = watchdog.Stalls > 0 || bot is { Levels.GivenUp: > 0 };
+            return code == ExitOk && failed ? ExitFailedRun : code;
+        }
+    }
+
+    private static int CannotRun(string why)
+    {
+        Console.Error.WriteLine($"Halvard: {why}");
+        return ExitCannotRun;
     }
 
     private static int CheckScreenshot(string path)
@@ -56,25 +90,25 @@ public static class AppRun
         return result.HasContent ? ExitOk : ExitNoScreenshot;
     }
 
-    private static int RunHeadless(Scene scene, AppOptions options, AutoplayBot? bot)
+    private static int RunHeadless(Scene scene, AppOptions options, Action beforeStep)
     {
         if (options.ScreenshotPath is not null) scene.Log.Warning("--screenshot needs a window; ignored with --headless");
         for (long frame = 0; !scene.HasQuit && (options.Frames is not { } limit || frame < limit); frame++)
         {
-            bot?.BeforeStep();
-            scene.Step(HeadlessFrameTime);
+            beforeStep();
+            if (!scene.HasQuit) scene.Step(HeadlessFrameTime);
         }
         return ExitOk;
     }
 
-    private static int RunWindowed(Scene scene, AppOptions options, AutoplayBot? bot)
+    private static int RunWindowed(Scene scene, AppOptions options, Action beforeStep)
     {
         var host = new DesktopHost(new DesktopHostOptions
         {
             FrameLimit = options.Frames,
-            BeforeStep = bot is null ? null : bot.BeforeStep,
+            BeforeStep = beforeStep,
             ScreenshotPath = options.ScreenshotPath,
-            AudioBackend = DeviceAudio,
+            AudioBackend = () => RaylibAudioBackend.Create(scene.Log),
         });
         host.Run(scene);
         return options.ScreenshotPath is not null && !host.ScreenshotSaved ? ExitNoScreenshot : ExitOk;

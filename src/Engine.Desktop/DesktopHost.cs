@@ -92,6 +92,8 @@ public sealed class DesktopHost
     private void Loop(Scene scene, SceneRenderer renderer, UiRenderer ui)
     {
         var input = scene.GetSystem<InputSystem>();
+        using var clicks = X11ClickWatch.TryOpen();
+        var pointer = new PointerFeed(clicks);
         bool hadFocus = false;
         FramesDrawn = 0;
         ScreenshotSaved = false;
@@ -108,7 +110,7 @@ public sealed class DesktopHost
             bool focused = Raylib.IsWindowFocused();
             hadFocus |= focused;
             bool paused = _options.PauseWhenUnfocused && hadFocus && !focused;
-            PointerFeed.Feed(input);
+            pointer.Feed(input);
             if (!paused)
             {
                 _options.BeforeStep?.Invoke();

@@ -9,14 +9,15 @@ namespace Halvard.App.Autoplay;
 /// <summary>
 /// Plays the game scene through the pointer alone, as a player would: presses play, closes
 /// advertisements, scares when it pays, collects wins, retries or skips losses, answers rescues, and
-/// stops the run once enough levels have ended.
+/// stops the run once enough levels have ended. With a mistake chance it scares a danger pedestrian
+/// on purpose in some levels, so that catches, rescues and losses are played too.
 /// </summary>
 /// <remarks>
 /// Call <see cref="BeforeStep"/> once before each scene step, after any other pointer feed of the
 /// frame, so the bot's sample is the one the frame sees. A tap is a press for one frame and a
 /// release the next, at the same canvas point. Decisions read the scene (screens, buttons, pedestrians,
 /// zones, game state) but never call the game. Every tap is published on the <see cref="EventLog"/>
-/// as {"type":"autoplay","event":"tap"|"button"|"giveup","name":...}. Choices draw from the scene's
+/// as {"type":"autoplay","event":"tap"|"button"|"giveup","name":...}; a deliberate danger scare is the tap "mistake". Choices draw from the scene's
 /// random source, so a seed replays a run.
 /// </remarks>
 public sealed class AutoplayBot
@@ -38,12 +39,17 @@ public sealed class AutoplayBot
     private double _lastTapAt;
     private bool? _skipThisLoss;
     private bool? _acceptThisRescue;
+    private bool _mistakePending;
+    private readonly ChoiceBag _skips;
+    private readonly ChoiceBag _rescues;
 
     /// <summary>Starts listening to the scene's level events; <paramref name="levels"/> results end the run (null plays on).</summary>
     public AutoplayBot(Scene scene, int? levels, AutoplaySettings? settings = null)
     {
         _scene = scene;
         _settings = settings ?? new AutoplaySettings();
+        _skips = new ChoiceBag(_settings.LoseSkipChance);
+        _rescues = new ChoiceBag(_settings.RescueAcceptChance);
         _input = scene.GetSystem<InputSystem>();
         _ui = scene.GetSystem<UiSystem>();
         _events = scene.GetSystem<EventLog>();
@@ -91,23 +97,28 @@ public sealed class AutoplayBot
         };
     }
 
+    // A level runs from Playing through a rescue (WillLose) back to Playing; any other state ends it.
     private void TrackLevel(Game? game, double now)
     {
         var state = game?.state ?? Game.States.None;
-        if (state == Game.States.Home) _playStart = null;
-        else if (state == Game.States.Playing && _playStart is null) _playStart = _lastTapAt = now;
+        if (state is Game.States.Home or Game.States.Win or Game.States.Lose) _playStart = null;
+        else if (state == Game.States.Playing && _playStart is null)
+        {
+            _playStart = _lastTapAt = now;
+            _mistakePending = _settings.MistakeChance > 0f && _scene.Random.Value < _settings.MistakeChance;
+        }
     }
 
     private bool AnswerLoss(Screen screen)
     {
-        _skipThisLoss ??= _scene.Random.Value < _settings.LoseSkipChance;
+        _skipThisLoss ??= _skips.Next(_scene.Random);
         // Skipping needs a rewarded advertisement; without one, retry.
         return _skipThisLoss.Value && PressButton(screen.Secondary) || PressButton(screen.Primary);
     }
 
     private bool AnswerRescue(Screen screen)
     {
-        _acceptThisRescue ??= _scene.Random.Value < _settings.RescueAcceptChance;
+        _acceptThisRescue ??= _rescues.Next(_scene.Random);
         // The refusal grows in after a while; until then a refusing bot waits (the countdown refuses too).
         return _acceptThisRescue.Value ? PressButton(screen.Primary) || PressButton(screen.Secondary) : PressButton(screen.Secondary);
     }
@@ -126,6 +137,16 @@ public sealed class AutoplayBot
     private bool Scare(AMap map, PlayerDefault player, double now)
     {
         if (!player.IsIdle() || map.fearData is not { } fear || map.peopleSpawner is not { } spawner) return false;
+        if (_mistakePending && ScareRule.DangerInReach(fear, spawner.GetPeoples()))
+        {
+            _mistakePending = false;
+            return TapStreet("mistake", now);
+        }
+        if (WaitsForMistake(player, spawner, now))
+        {
+            _nextActionAt = now + ScanSeconds;
+            return false;
+        }
         var chance = ScareRule.Evaluate(fear, spawner.GetPeoples(), _settings.DangerMargin);
         bool patienceOver = !chance.Blocked && chance.Best != FearLevel.None && now - _lastTapAt >= _settings.ScarePatienceSeconds;
         if (chance.Pays || patienceOver) return TapStreet("scare", now);
@@ -133,12 +154,17 @@ public sealed class AutoplayBot
         return false;
     }
 
+    // Near a win, a bot that means to slip up holds its scares for a while on a map that sends danger pedestrians.
+    private bool WaitsForMistake(PlayerDefault player, PeoplesPath spawner, double now) =>
+        _mistakePending && spawner.dangerSpawn > 0 && player.Gauge >= _settings.MistakeHoldGauge
+        && now - (_playStart ?? now) < _settings.MistakeWaitSeconds;
+
     private bool GiveUp(Screen screen, double now)
     {
         if (!PressButton(screen.Primary)) return false;
         Levels.CountGiveUp();
         Publish("giveup", HVBehaviour.WORLD?.map?.Name ?? "");
-        _scene.Log.Info($"[AUTOPLAY] gave up {HVBehaviour.WORLD?.map?.Name} after {_settings.GiveUpSeconds} s");
+        _scene.Log.Error($"[AUTOPLAY] gave up {HVBehaviour.WORLD?.map?.Name} after {_settings.GiveUpSeconds} s of play without a result");
         _playStart = now;
         return true;
     }

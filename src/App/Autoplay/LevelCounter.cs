@@ -1,6 +1,6 @@
 namespace Halvard.App.Autoplay;
 
-/// <summary>Counts level results: the game's level end events and the bot's own give-ups, up to an optional limit.</summary>
+/// <summary>Counts level results (the game's level end events) up to an optional limit, and the bot's give-ups, which are failures and no result.</summary>
 public sealed class LevelCounter(int? limit)
 {
     /// <summary>Results after which the run stops; null never stops.</summary>
@@ -13,7 +13,7 @@ public sealed class LevelCounter(int? limit)
     public int GivenUp { get; private set; }
 
     /// <summary>Every result so far.</summary>
-    public int Results => Ended + GivenUp;
+    public int Results => Ended;
 
     /// <summary>True once the limit is reached.</summary>
     public bool Reached => Limit is { } n && Results >= n;
@@ -24,7 +24,7 @@ public sealed class LevelCounter(int? limit)
         if (Is(gameEvent, "type", "level") && Is(gameEvent, "event", "end")) Ended++;
     }
 
-    /// <summary>Counts a level the bot gave up, which the game does not report as ended.</summary>
+    /// <summary>Counts a level the bot abandoned; the game does not report it as ended.</summary>
     public void CountGiveUp() => GivenUp++;
 
     private static bool Is(IReadOnlyDictionary<string, object> gameEvent, string key, string value) =>

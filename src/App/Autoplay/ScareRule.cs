@@ -41,6 +41,18 @@ public static class ScareRule
         return new ScareChance(best, worth, Blocked: false);
     }
 
+    /// <summary>A visible danger pedestrian that a tap now would scare (it stands in an Afraid or stronger zone).</summary>
+    public static bool DangerInReach(FearData fear, IReadOnlyList<PeopleBehaviour> peoples)
+    {
+        for (int i = 0; i < peoples.Count; i++)
+        {
+            var people = peoples[i];
+            if (!people.Exists() || !people.isDangererous || people.rendererVisible <= 0 || people.isRagdoll) continue;
+            if (ZoneLevel(fear, people.Transform.Position, 0f) >= FearLevel.Afraid) return true;
+        }
+        return false;
+    }
+
     /// <summary>The strongest zone family holding <paramref name="position"/>, each zone widened by <paramref name="margin"/>.</summary>
     public static FearLevel ZoneLevel(FearData fear, Vector3 position, float margin) => Zone(fear, position, margin).Level;
 

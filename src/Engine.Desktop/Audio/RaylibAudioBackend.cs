@@ -29,7 +29,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public static IAudioBackend Create(Logger? log = null)
     {
         log ??= Logger.Shared;
+        AlsaErrors.Silence();
+        // The device's own failure lines would repeat the one warning below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(log);
         log.Warning("No sound device could be opened: the game runs silent");
         return new SilentAudioBackend();

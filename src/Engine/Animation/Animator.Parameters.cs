@@ -2,7 +2,7 @@ namespace Halvard.Engine.Animation;
 
 public sealed partial class Animator
 {
-    /// <summary>Sets a trigger; it stays set until a transition that tests it fires.</summary>
+    /// <summary>Sets a trigger; it stays set until a transition that tests it fires, or asks for the state that already plays.</summary>
     public void SetTrigger(string name) => Set(StringToHash(name), name, AnimatorParameterType.Trigger, 1f);
 
     public void SetTrigger(int id) => Set(id, null, AnimatorParameterType.Trigger, 1f);

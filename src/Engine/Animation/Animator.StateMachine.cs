@@ -83,6 +83,10 @@ public sealed partial class Animator
     }
 
     /// <summary>Starts the first transition that may fire, from any state first; returns whether one did.</summary>
+    /// <remarks>
+    /// An any-state transition that may not restart its own state, asked for while that state plays,
+    /// is met already: its triggers are used up, so a stale request never pulls a later state back.
+    /// </remarks>
     private bool TryTransition()
     {
         var definition = _definition!;
@@ -90,8 +94,14 @@ public sealed partial class Animator
         for (int i = 0; i < fromAny.Count; i++)
         {
             var transition = fromAny[i];
-            if (!transition.CanTransitionToSelf && transition.Destination.Index == _current.State) continue;
-            if (CanFire(transition)) return Begin(transition);
+            bool toSelf = transition.Destination.Index == _current.State;
+            if (!CanFire(transition)) continue;
+            if (toSelf && !transition.CanTransitionToSelf)
+            {
+                ConsumeTriggers(transition);
+                continue;
+            }
+            return Begin(transition);
         }
         var own = definition.States[_current.State].Transitions;
         for (int i = 0; i < own.Count; i++)
@@ -125,9 +135,7 @@ public sealed partial class Animator
 
     private bool Begin(AnimatorTransition transition)
     {
-        var conditions = transition.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
-            if (conditions[i].Consumes) _values[conditions[i].Parameter.Index] = 0f;
+        ConsumeTriggers(transition);
         int destination = transition.Destination.Index;
         var start = Playhead.At(destination, transition.Offset * ClipOf(destination).Length);
         if (transition.Duration <= 0f)
@@ -140,6 +148,13 @@ public sealed partial class Animator
         _transitionElapsed = 0f;
         _transitionDuration = transition.Duration;
         return true;
+    }
+
+    private void ConsumeTriggers(AnimatorTransition transition)
+    {
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (conditions[i].Consumes) _values[conditions[i].Parameter.Index] = 0f;
     }
 
     private AnimationClip ClipOf(int state) => _controller!.ClipAt(_definition!.States[state].Slot);

@@ -2,7 +2,7 @@ namespace Halvard.Engine.Animation;
 
 public enum AnimatorParameterType
 {
-    /// <summary>A flag that stays set until a transition that tests it fires, or it is reset.</summary>
+    /// <summary>A flag that stays set until a transition that tests it fires (or finds its state already playing), or it is reset.</summary>
     Trigger,
     Bool,
     Float,

@@ -26,6 +26,7 @@ public sealed class KeyValueStore
         _log = log;
         FilePath = folder is null ? null : Path.Combine(folder, FileName);
         _values = Load();
+        if (folder is not null) IsReadOnly = !CanWrite(folder);
     }
 
     /// <summary>The user's data folder for the game: the application data folder, under "Halvard".</summary>
@@ -34,6 +35,12 @@ public sealed class KeyValueStore
 
     /// <summary>The file written, or null for a store kept in memory.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// True when the data folder could not be written at open (one warning says so): values are then
+    /// kept in memory for the session and no save is tried.
+    /// </summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>Whether there are changes not yet written.</summary>
     public bool IsDirty { get; private set; }
@@ -86,6 +93,7 @@ public sealed class KeyValueStore
     public bool Save()
     {
         if (!IsDirty) return true;
+        if (IsReadOnly) return false;
         if (FilePath is null)
         {
             IsDirty = false;
@@ -116,7 +124,24 @@ public sealed class KeyValueStore
     /// <summary>Saves at the end of a frame, unless the last attempt failed and nothing changed since.</summary>
     internal void SaveIfDirty()
     {
-        if (IsDirty && !_saveFailed) Save();
+        if (IsDirty && !_saveFailed && !IsReadOnly) Save();
+    }
+
+    private bool CanWrite(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, FileName + ".probe");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Warning($"Store: the data folder {folder} cannot be written ({e.Message}): progress and settings last only until the game closes");
+            return false;
+        }
     }
 
     private void Set(string key, StoredValue value)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvard.Content.Icons;
 using Halvard.Content.Style;
 using Halvard.Engine.Core;
+using Halvard.Engine.Input;
 
 namespace Halvard.Content.Scenes;
 
@@ -12,6 +13,7 @@ internal static class LoseScreen
     {
         var root = UiKit.Fill(canvas, "MenuLose").Transform;
         var menu = root.GameObject.AddComponent<MenuLose>();
+        root.GameObject.AddComponent<BackButtonHandler>();
         var card = UiKit.RibbonCard(root, 1100, Palette.Ui.Retry, "CAUGHT!", 100);
         UiKit.Label(card, "Hint", "Never scare the danger people!", 60, Palette.Ink, new Vector2(0.5f, 0), new Vector2(860, 200), new Vector2(0, 380));
         menu.bRetry = UiKit.Button(card, "Retry", Palette.Ui.Retry, new Vector2(0.5f, 1), new Vector2(640, 200), new Vector2(0, -420), "RETRY");

@@ -31,7 +31,7 @@ internal sealed class RatingScreen(Scene scene, RatingPrompt prompt)
         var title = SdkUi.Box(card.GameObject, "Title", new Vector2(0.5f, 0.2f), new Vector2(900, 160), Color.Clear, rounded: false);
         SdkUi.Label(title.GameObject, "Enjoying the game?", 72, Ink);
         for (int i = 0; i < 5; i++)
-            SdkUi.Button(card.GameObject, "Star" + i, "*", new Vector2(0.14f + i * 0.18f, 0.5f), new Vector2(150, 150), Star, prompt.Dismiss);
+            SdkUi.PictureButton(card.GameObject, "Star" + i, SdkUi.Star, new Vector2(0.14f + i * 0.18f, 0.5f), new Vector2(150, 150), Star, prompt.Dismiss);
         SdkUi.Button(card.GameObject, "NotNow", "Not now", new Vector2(0.5f, 0.82f), new Vector2(500, 130), Ink, prompt.Dismiss);
         _root.AddComponent<BackButtonHandler>().Pressed += prompt.Dismiss;
     }

@@ -16,6 +16,9 @@ internal static class SdkUi
     /// <summary>A filled disc.</summary>
     public static readonly Sprite Disc = Sprite.Circle();
 
+    /// <summary>A five-pointed star, white so an image can tint it.</summary>
+    public static readonly Sprite Star = Sprite.Icon("SdkStar", 128, 128, new PolygonShape(StarPoints(new Vector2(64, 68), 60, 24), Color.White));
+
     /// <summary>A full-canvas root with its own canvas, hidden.</summary>
     public static GameObject Canvas(Scene scene, string name, int sortOrder = SortOrder)
     {
@@ -65,6 +68,29 @@ internal static class SdkUi
         button.OnClick += onClick;
         Label(image.GameObject, label, size.Y * 0.45f, Color.White);
         return button;
+    }
+
+    /// <summary>A button showing only a picture, tinted, on a clear face that still takes the touch.</summary>
+    public static Button PictureButton(GameObject parent, string name, Sprite picture, Vector2 anchor, Vector2 size, Color tint, Action onClick)
+    {
+        var face = Box(parent, name, anchor, size, Color.Clear, rounded: false);
+        var button = face.GameObject.AddComponent<Button>();
+        button.OnClick += onClick;
+        Cover(face.GameObject, "Picture", tint).Sprite = picture;
+        return button;
+    }
+
+    // Outer and inner corners in turn, the first pointing up (y down).
+    private static Vector2[] StarPoints(Vector2 centre, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float angle = MathF.PI * i / 5f;
+            float radius = i % 2 == 0 ? outer : inner;
+            points[i] = centre + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * radius;
+        }
+        return points;
     }
 
     private static Scene Scene(GameObject gameObject) => gameObject.Scene ?? throw new InvalidOperationException("SDK screens live in a scene");

@@ -174,6 +174,25 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
+    public void A_trigger_asking_for_the_state_that_plays_is_used_up_and_never_pulls_a_later_state_back()
+    {
+        var (controller, a, b) = TwoStates();
+        controller.AddTrigger("ToA");
+        controller.AddAnyStateTransition(a, duration: 0.1f).When("ToA").CanTransitionToSelf = false;
+        controller.AddAnyStateTransition(b, duration: 0.1f).When("Go");
+        var rig = Rig.Build(controller, "Bone");
+        rig.Step();
+
+        rig.Animator.SetTrigger("ToA"); // already in A: met at once
+        rig.Step();
+        rig.Animator.SetTrigger("Go");
+        rig.Step(30);
+
+        Assert.True(rig.Animator.GetCurrentStateInfo(0).IsName("B"));
+        Assert.False(rig.Animator.IsInTransition(0));
+    }
+
+    [Fact]
     public void Play_jumps_at_once_to_a_named_state_at_a_normalised_time_and_cancels_a_cross_fade()
     {
         var controller = new AnimatorController();

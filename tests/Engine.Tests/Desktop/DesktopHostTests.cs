@@ -47,6 +47,32 @@ public class DesktopHostTests
         File.Delete(path);
     }
 
+    [WindowFact]
+    public void AClickPressedAndReleasedBetweenTwoFramesStillClicksTheButtonUnderIt()
+    {
+        var ui = new Halvard.Engine.Tests.UI.UiFixture();
+        var clicks = new List<string>();
+        ui.ButtonBox("Whole", ui.Canvas.Transform, 0, 0, Halvard.Engine.UI.CanvasViewport.ReferenceWidth, Halvard.Engine.UI.CanvasViewport.ReferenceHeight, clicks);
+        int frame = 0;
+        var host = new DesktopHost(new DesktopHostOptions
+        {
+            WindowSize = (270, 582),
+            FrameLimit = 40,
+            VSync = false,
+            PauseWhenUnfocused = false,
+            BeforeStep = () =>
+            {
+                frame++;
+                if (frame == 5) FakeInput.MoveIntoWindow();
+                if (frame == 15) FakeInput.ClickWithinOneFrame();
+            },
+        });
+
+        host.Run(ui.Scene);
+
+        Assert.Equal(["Whole"], clicks);
+    }
+
     [Fact]
     public void AMissingOrFlatPictureHasNoContent()
     {

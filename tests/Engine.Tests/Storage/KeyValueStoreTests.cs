@@ -133,4 +133,25 @@ public class KeyValueStoreTests
         Assert.True(store.IsDirty);
         Assert.Single(scene.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("cannot write"));
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_warns_once_at_open_and_keeps_values_in_memory()
+    {
+        using var folder = new StoreFolder();
+        Directory.CreateDirectory(folder.Path);
+        string blocker = System.IO.Path.Combine(folder.Path, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var scene = new Scene();
+        scene.Log.WriteToConsole = false;
+        var store = KeyValueStore.Open(System.IO.Path.Combine(blocker, "data"), scene.Log);
+        scene.GetSystem<StorageSystem>().Store = store;
+
+        store.SetInt("LEVEL", 3);
+        scene.Advance(5);
+
+        Assert.True(store.IsReadOnly);
+        Assert.Equal(3, store.GetInt("LEVEL"));
+        Assert.Single(scene.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("cannot be written"));
+        Assert.DoesNotContain(scene.Log.Lines, l => l.Level == LogLevel.Error);
+    }
 }

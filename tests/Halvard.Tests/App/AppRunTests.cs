@@ -31,6 +31,38 @@ public class AppRunTests
     }
 
     [Fact]
+    public void AnEventFileThatCannotBeWrittenEndsTheRunWithAMessageAndNoException()
+    {
+        var folder = Directory.CreateTempSubdirectory("halvard-badevents-");
+        try
+        {
+            string file = Path.Combine(folder.FullName, "a-file");
+            File.WriteAllText(file, "");
+            var error = new StringWriter();
+            var before = Console.Error;
+            Console.SetError(error);
+            int code;
+            try
+            {
+                code = AppRun.Run(new AppOptions { SceneName = Halvard.App.Demo.DemoScene.Name, Headless = true, Frames = 5, EventsPath = Path.Combine(file, "events.jsonl") });
+            }
+            finally
+            {
+                Console.SetError(before);
+            }
+
+            Assert.Equal(AppRun.ExitCannotRun, code);
+            string message = error.ToString();
+            Assert.Contains("event file", message);
+            Assert.DoesNotContain("   at ", message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void PublishedEventsAndErrorsGoToTheFileWithTheirFrame()
     {
         var folder = Directory.CreateTempSubdirectory("halvard-events-");

@@ -37,12 +37,14 @@ public sealed class AutoplayBotTests
     }
 
     [Fact]
-    public void GiveUpsCountAsResultsAndNoLimitNeverStops()
+    public void GiveUpsAreFailuresNotResultsAndNoLimitNeverStops()
     {
         var counter = new LevelCounter(limit: 2);
         counter.Observe(Level("end"));
-        Assert.False(counter.Reached);
         counter.CountGiveUp();
+        Assert.False(counter.Reached);
+        Assert.Equal((1, 1), (counter.Results, counter.GivenUp));
+        counter.Observe(Level("end"));
         Assert.True(counter.Reached);
 
         var endless = new LevelCounter(limit: null);

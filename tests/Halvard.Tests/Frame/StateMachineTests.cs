@@ -69,6 +69,22 @@ public sealed class StateMachineTests
     }
 
     [Fact]
+    public void AWonLevelIsStoredBeforeItsEndIsReportedAndTheReportNamesTheLevelPlayed()
+    {
+        var h = new GameHarness().Started();
+        (bool Dirty, int Level, int Map, object Reported)? atEnd = null;
+        h.Scene.GetSystem<GameEvents>().Published += e =>
+        {
+            if ((string)e["type"] == "level" && (string)e["event"] == "end")
+                atEnd = (h.Store.IsDirty, h.Data.GetLevel(), h.Data.GetWorldMap(), e["map"]);
+        };
+        h.Game.state = Game.States.Playing;
+        h.Game.state = Game.States.WillWin;
+
+        Assert.Equal((false, 2, 1, (object)0), atEnd);
+    }
+
+    [Fact]
     public void StateChangesArePublished()
     {
         var h = new GameHarness();

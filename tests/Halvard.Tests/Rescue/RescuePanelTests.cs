@@ -74,6 +74,46 @@ public sealed class RescuePanelTests
     }
 
     [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 20f)]
+    [InlineData(1f / 7f)]
+    public void TheCountdownEndsOnTheRealClockWhateverTheFrameRate(float frame)
+    {
+        var rescue = new FrozenRescue(ads: s => s.LoadFailRate = 1, adsReady: false);
+        double shownAt = rescue.Harness.Scene.Time.UnscaledTime - GameHarness.Frame;
+        while (rescue.IsUp && rescue.Harness.Scene.Time.UnscaledTime < 10) rescue.Harness.Scene.Step(frame);
+
+        double lasted = rescue.Harness.Scene.Time.UnscaledTime - shownAt;
+        Assert.InRange(lasted, rescue.Panel.seconds + UIRescue.COUNTDOWN_MARGIN - 1e-3, rescue.Panel.seconds + UIRescue.COUNTDOWN_MARGIN + frame + 1e-3);
+    }
+
+    [Fact]
+    public void APressThatBeganOnTheRescuePanelNeverClicksTheLoseMenuThatAppearsUnderIt()
+    {
+        var rescue = new FrozenRescue();
+        var h = rescue.Harness;
+        var skip = h.Game.menuLose!.bSkip!.GetComponent<Engine.UI.RectTransform>()!;
+        var skipSpot = Vector2.Transform(skip.Rect.Center, skip.LocalToCanvas);
+        var input = h.Scene.GetSystem<Engine.Input.InputSystem>();
+        var before = (h.Data.GetWorld(), h.Data.GetWorldMap());
+
+        input.FeedPointer(true, skipSpot);
+        h.Frames(1);
+        rescue.Panel.bNoThanks!.Press();
+        h.Scene.Time.TimeScale = 1;
+        h.Game.state = Game.States.WillLose;
+        h.Game.state = Game.States.Lose;
+        h.Seconds(1f);
+        Assert.True(h.Game.menuLose.GameObject.ActiveInHierarchy);
+        input.FeedPointer(false, skipSpot);
+        h.Frames(2);
+
+        Assert.Null(h.Sdk.Showing);
+        Assert.Equal(Game.States.Lose, h.Game.state);
+        Assert.Equal(before, (h.Data.GetWorld(), h.Data.GetWorldMap()));
+    }
+
+    [Theory]
     [InlineData(0.1f)]
     [InlineData(3f)]
     public void RefusingSendsFalseAtOnceWhateverTheCountdown(float after)

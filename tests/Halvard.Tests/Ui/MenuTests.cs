@@ -116,6 +116,19 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void EscapeOnTheLoseMenuRetriesTheSameMap()
+    {
+        var h = Playing();
+        h.Game.state = Game.States.WillLose;
+        h.Game.state = Game.States.Lose;
+        h.Frames(1);
+        h.Scene.GetSystem<InputSystem>().FeedBack();
+        h.Frames(1);
+        Assert.Equal(Game.States.Home, h.Game.state);
+        Assert.Equal(0, h.Data.GetWorldMap());
+    }
+
+    [Fact]
     public void TheHomeMenuShowsCoinsAndLevel()
     {
         var h = new GameHarness(seed: s =>

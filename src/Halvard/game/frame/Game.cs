@@ -21,6 +21,7 @@ public sealed partial class Game : HVBehaviour
     public const string AB_SPEED_SAMPLE = "speed-1.25";
 
     [NonSerialized] private States _state = States.None;
+    [NonSerialized] private LevelReport? _levelPlayed;
 
     public MenuHome? menuHome;
     public MenuGame? menuGame;
@@ -150,9 +151,12 @@ public sealed partial class Game : HVBehaviour
                 break;
             case States.WillWin:
                 menuGame?.phone?.GameObject.SetActive(false);
-                hvManager.OnGameFinished(true, dataManager.GetLevel(), 0);
-                HideAllMenus();
+                int won = dataManager.GetLevel();
+                // The advance is on disk before the level end goes out: a run stopped now keeps its win.
                 dataManager.NextWorldMap();
+                dataManager.ForceSave();
+                hvManager.OnGameFinished(true, won, 0);
+                HideAllMenus();
                 InvokeCallback(WIN_STEP_DELAY, () => WORLD?.map?.OnWin());
                 break;
             case States.Win:
@@ -161,9 +165,15 @@ public sealed partial class Game : HVBehaviour
         }
     }
 
-    private void OnLevelStarted(int level) => Scene?.GetSystem<GameEvents>().PublishLevel(Report(level), won: null);
+    private void OnLevelStarted(int level)
+    {
+        _levelPlayed = Report(level);
+        Scene?.GetSystem<GameEvents>().PublishLevel(_levelPlayed.Value, won: null);
+    }
 
-    private void OnLevelFinished(bool won, int level, double score) => Scene?.GetSystem<GameEvents>().PublishLevel(Report(level), won);
+    // A won level's end is reported after the progress moved on: it names the level as it started.
+    private void OnLevelFinished(bool won, int level, double score) =>
+        Scene?.GetSystem<GameEvents>().PublishLevel(_levelPlayed is { } played && played.Level == level ? played : Report(level), won);
 
     private LevelReport Report(int level)
     {

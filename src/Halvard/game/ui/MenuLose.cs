@@ -1,9 +1,10 @@
+using Halvard.Engine.Input;
 using Halvard.Engine.Tweening;
 using Halvard.Engine.UI;
 
 namespace Halvard;
 
-/// <summary>The lose screen: retry the same map, or skip it for a rewarded advertisement.</summary>
+/// <summary>The lose screen: retry the same map, or skip it for a rewarded advertisement; the back button retries.</summary>
 public sealed class MenuLose : AMenu
 {
     /// <summary>Seconds before the retry button grows in.</summary>
@@ -17,9 +18,12 @@ public sealed class MenuLose : AMenu
 
     protected override void Start()
     {
-        if (bRetry is not null) bRetry.OnClick += () => ShowInterstitial(() => game.state = Game.States.Home);
+        if (bRetry is not null) bRetry.OnClick += Retry;
         if (bSkip is not null) bSkip.OnClick += () => ShowRewarded(OnSkipWatched);
+        if (GetComponent<BackButtonHandler>() is { } back) back.Pressed += Retry;
     }
+
+    private void Retry() => ShowInterstitial(() => game.state = Game.States.Home);
 
     public override void Display()
     {

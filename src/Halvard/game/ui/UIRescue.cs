@@ -47,6 +47,7 @@ public class UIRescue : HVBehaviour
     public Action<bool>? action { get; private set; }
 
     [NonSerialized] private float _timer;
+    [NonSerialized] private double _endsAt;
     [NonSerialized] private bool _canHide = true;
 
     /// <summary>Remaining countdown in real seconds.</summary>
@@ -71,6 +72,7 @@ public class UIRescue : HVBehaviour
         this.action = action;
         GameObject.SetActive(true);
         _timer = FullTime;
+        _endsAt = Time.UnscaledTime + FullTime;
         ShowCountdown();
         if (bNoThanks is null) return;
         bNoThanks.Transform.KillTweens();
@@ -89,7 +91,8 @@ public class UIRescue : HVBehaviour
     {
         if (bYes is not null) bYes.Interactable = IsRewardBasedVideo();
         if (_timer <= 0) return;
-        _timer = MathF.Max(0, _timer - Time.UnscaledDeltaTime);
+        // Read off the real clock, not summed frame by frame: the panel closes on time whatever the frame rate.
+        _timer = (float)Math.Max(0, _endsAt - Time.UnscaledTime);
         ShowCountdown();
         // Tried only on the frame the countdown reaches 0: an advertisement still running keeps the panel.
         if (_timer == 0 && leaveWhenFinish && _canHide) Hide(false);
