@@ -8,7 +8,7 @@ namespace Halvard.App.Autoplay;
 
 /// <summary>
 /// Plays the game scene through the pointer alone, as a player would: presses play, closes
-/// advertisements, scares when it pays, collects wins, retries or skips losses, answers rescues, and
+/// advertisements, scares when it pays, answers phone conversations, collects wins, retries or skips losses, answers rescues, and
 /// stops the run once enough levels have ended. With a mistake chance it scares a danger pedestrian
 /// on purpose in some levels, so that catches, rescues and losses are played too.
 /// </summary>
@@ -128,6 +128,7 @@ public sealed class AutoplayBot
         double played = now - (_playStart ?? now);
         if (played >= _settings.GiveUpSeconds) return GiveUp(screen, now);
         var map = HVBehaviour.WORLD?.map;
+        if (map is MapPhone) return PressButton(PhonePlay.PickReply(HVBehaviour.GAME?.menuGame?.phone, _scene.Random));
         // Only the plain tap mode has a rule; every other mode extends it and plays differently.
         if (map?.player is { } player && player.GetType() == typeof(PlayerDefault)) return Scare(map, (PlayerDefault)player, now);
         if (played >= _settings.SkipUnknownModeSeconds && PressButton(screen.Secondary)) return true;

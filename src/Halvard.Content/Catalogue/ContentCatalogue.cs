@@ -1,4 +1,5 @@
 using Halvard.Content.Animations;
+using Halvard.Content.Conversations;
 using Halvard.Content.Faces;
 using Halvard.Content.Icons;
 using Halvard.Content.Maps;
@@ -14,7 +15,7 @@ namespace Halvard.Content.Catalogue;
 /// <summary>
 /// Registers every resource the game loads at the paths its catalogue reads: pedestrians, danger
 /// pedestrians, bikes, vehicles, faces, pedestrian clips, worlds with their icons and maps, player
-/// characters, props, icons, sounds, and the bubble and impact templates.
+/// characters, props, icons, sounds, conversations, and the bubble and impact templates.
 /// </summary>
 /// <remarks>
 /// Templates are registry factories, built on their first load, so registering stays cheap. Animals
@@ -35,6 +36,7 @@ public static class ContentCatalogue
         FaceLibrary.Register(registry);
         AnimationLibrary.Register(registry);
         WorldMaps.Register(registry);
+        ConversationLibrary.Register(registry);
         PlayerLibrary.Register(registry);
         PropLibrary.Register(registry);
         IconLibrary.Register(registry);
