@@ -106,6 +106,29 @@ public sealed class DialogueWindowTests
         Assert.Equal(["Knock knock.", "."], Bubbles(phone));
     }
 
+    [Fact]
+    public void RepliesBeforeANextLinkStayWhileTheCorrespondentGoesOnButNoLongerAnswer()
+    {
+        var (h, phone) = Open(Of([("a", Correspondent, "Hello?"), ("b", Correspondent, "Hello??"), ("y", Player, "Yes!")],
+            ("a", "Yes", "y"), ("a", "next", "b"), ("b", "Yes", "y")));
+        h.Seconds(1.6f);
+        var early = Live(phone.answersContainer).Single().GetComponent<Button>()!;
+        Assert.True(early.IsInteractable);
+
+        h.Seconds(1.2f);
+        Assert.Equal(["Hello?", "."], Bubbles(phone));
+        Assert.False(early.IsInteractable);
+        early.Press();
+        h.Frames(1);
+        Assert.Equal(["Hello?", "."], Bubbles(phone));
+
+        h.Seconds(1.4f);
+        Assert.Equal(["Hello?", "Hello??"], Bubbles(phone));
+        var late = Live(phone.answersContainer).Single().GetComponent<Button>()!;
+        Assert.NotSame(early, late);
+        Assert.True(late.IsInteractable);
+    }
+
     [Theory]
     [InlineData("Meet me at 5. Bring cake.", "Meet me at 5.\nBring cake.")]
     [InlineData("Bring snacks, e.g. crisps or nuts.", "Bring snacks, e.g. crisps or nuts.")]

@@ -241,10 +241,14 @@ public sealed partial class DialogueWindow : HVBehaviour
         Follow(turn, link);
     }
 
+    // Replies offered before an automatic continuation stay on screen until the next offer, but no
+    // longer answer: a press then would play a second branch beside the one under way.
     private void Follow(int turn, NodeLinkData link)
     {
         if (turn != _turn) return;
         _turn++;
+        if (answersContainer.Exists())
+            foreach (var button in answersContainer!.GetComponentsInChildren<Button>()) button.Interactable = false;
         GetNextMessage(link);
     }
 

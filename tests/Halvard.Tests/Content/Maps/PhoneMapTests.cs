@@ -122,7 +122,7 @@ public sealed class PhoneMapTests
         }
         Assert.True(bot.IsFinished);
         Assert.Equal("win " + phoneMap, won);
-        Assert.True(taps.Count(t => t == "Answer") >= 2, string.Join(", ", taps));
+        Assert.Contains("Answer", taps);
         Assert.DoesNotContain("Skip", taps);
         Assert.Empty(h.Errors);
     }
