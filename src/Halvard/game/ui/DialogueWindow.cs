@@ -79,9 +79,6 @@ public sealed partial class DialogueWindow : HVBehaviour
     // Counts the turns of the conversation: a reply or continuation of a turn that is over does nothing.
     [NonSerialized] private int _turn;
 
-    /// <summary>The conversation being played, or nothing.</summary>
-    public DialogueContainer? Conversation => _conversation;
-
     /// <summary>Opens the window and plays <paramref name="conversation"/> from its entry link.</summary>
     public void Execute(DialogueContainer conversation)
     {
