@@ -61,11 +61,11 @@ internal sealed unsafe class X11ClickWatch : IDisposable
         {
             XNextEvent(_display, _event);
             var cookie = (GenericEventCookie*)_event;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
             if (cookie->Data is not null && ((RawEvent*)cookie->Data)->Detail == LeftButton)
             {
-                if (cookie->EvType == XiRawButtonPress) presses++;
-                else if (cookie->EvType == XiRawButtonRelease) releases++;
+                if (cookie->Header.EvType == XiRawButtonPress) presses++;
+                else if (cookie->Header.EvType == XiRawButtonRelease) releases++;
             }
             XFreeEventData(_display, cookie);
         }
@@ -97,8 +97,9 @@ internal sealed unsafe class X11ClickWatch : IDisposable
         public byte* Mask;
     }
 
+    // The fields every generic event of an extension starts with.
     [StructLayout(LayoutKind.Sequential)]
-    private struct GenericEventCookie
+    private struct GenericHeader
     {
         public int Type;
         public nuint Serial;
@@ -106,6 +107,12 @@ internal sealed unsafe class X11ClickWatch : IDisposable
         public nint Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct GenericEventCookie
+    {
+        public GenericHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -113,12 +120,7 @@ internal sealed unsafe class X11ClickWatch : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EvType;
+        public GenericHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;

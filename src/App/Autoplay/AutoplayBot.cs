@@ -8,7 +8,7 @@ namespace Halvard.App.Autoplay;
 
 /// <summary>
 /// Plays the game scene through the pointer alone, as a player would: presses play, closes
-/// advertisements, scares when it pays, collects wins, retries or skips losses, answers rescues, and
+/// advertisements, scares when it pays, answers phone conversations, collects wins, retries or skips losses, answers rescues, and
 /// stops the run once enough levels have ended. With a mistake chance it scares a danger pedestrian
 /// on purpose in some levels, so that catches, rescues and losses are played too.
 /// </summary>
@@ -32,6 +32,7 @@ public sealed class AutoplayBot
     private readonly InputSystem _input;
     private readonly UiSystem _ui;
     private readonly EventLog _events;
+    private readonly PhonePlay _phone;
     private Vector2 _point = CanvasCentre;
     private bool _releaseNext;
     private double _nextActionAt;
@@ -53,6 +54,7 @@ public sealed class AutoplayBot
         _input = scene.GetSystem<InputSystem>();
         _ui = scene.GetSystem<UiSystem>();
         _events = scene.GetSystem<EventLog>();
+        _phone = new PhonePlay(_settings);
         Levels = new LevelCounter(levels);
         scene.GetSystem<GameEvents>().Published += Levels.Observe;
     }
@@ -128,6 +130,7 @@ public sealed class AutoplayBot
         double played = now - (_playStart ?? now);
         if (played >= _settings.GiveUpSeconds) return GiveUp(screen, now);
         var map = HVBehaviour.WORLD?.map;
+        if (map is MapPhone) return PressButton(_phone.PickReply(HVBehaviour.GAME?.menuGame?.phone, _scene.Random, now));
         // Only the plain tap mode has a rule; every other mode extends it and plays differently.
         if (map?.player is { } player && player.GetType() == typeof(PlayerDefault)) return Scare(map, (PlayerDefault)player, now);
         if (played >= _settings.SkipUnknownModeSeconds && PressButton(screen.Secondary)) return true;

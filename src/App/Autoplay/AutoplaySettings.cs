@@ -35,4 +35,7 @@ public sealed record AutoplaySettings
 
     /// <summary>Share of rescue offers accepted (drawn from a shuffled bag of answers).</summary>
     public float RescueAcceptChance { get; init; } = 0.5f;
+
+    /// <summary>Seconds spent reading the replies a phone conversation offers before pressing one, shortest and longest.</summary>
+    public (float Min, float Max) ReplyReadSeconds { get; init; } = (0.3f, 1.6f);
 }

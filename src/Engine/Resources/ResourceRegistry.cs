@@ -86,21 +86,36 @@ public sealed class ResourceRegistry
     /// <summary>The text at the path parsed as JSON into <typeparamref name="T"/> (public fields included); default when absent or invalid (logged).</summary>
     public T? LoadJson<T>(string path)
     {
+        if (TryLoadJson(path, out T? value, out string problem)) return value;
+        _log.Error("Resources: " + problem);
+        return default;
+    }
+
+    /// <summary>
+    /// Parses the text at the path as JSON into <typeparamref name="T"/> without logging: false, with
+    /// what is wrong in <paramref name="problem"/>, when the text is absent, invalid or JSON null.
+    /// </summary>
+    /// <remarks>For callers that report a bad text in their own words, once.</remarks>
+    public bool TryLoadJson<T>(string path, out T? value, out string problem)
+    {
+        value = default;
         var text = Load<string>(path);
         if (text is null)
         {
-            _log.Error($"Resources: no JSON text at {Normalize(path)}");
-            return default;
+            problem = $"no JSON text at {Normalize(path)}";
+            return false;
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(text, JsonOptions);
+            value = JsonSerializer.Deserialize<T>(text, JsonOptions);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            _log.Error($"Resources: {Normalize(path)} is not valid JSON for {typeof(T).Name}: {e.Message}");
-            return default;
+            problem = $"{Normalize(path)} is not valid JSON for {typeof(T).Name}: {e.Message}";
+            return false;
         }
+        problem = value is null ? $"{Normalize(path)} holds no {typeof(T).Name}" : "";
+        return value is not null;
     }
 
     private object? Resolve(string key, ResourceEntry entry)

@@ -116,6 +116,13 @@ public sealed class ScrollRect : Component
         if (MathF.Abs(moved.Y) < MathF.Abs(_velocity.Y * dt) * 0.5f) _velocity.Y = 0;
     }
 
+    /// <summary>Brings the content back within bounds after something else moved it (a tween, game code); nothing when not clamped.</summary>
+    /// <remarks>Uses the content's size as last laid out, so a child added this frame counts from the next layout pass.</remarks>
+    public void KeepInBounds()
+    {
+        if (_clamped && _content is not null && TryGetRects(out var content, out var view)) _content.AnchoredPosition += ClampShift(content, view);
+    }
+
     private void MoveContent(Vector2 shift)
     {
         if (_content is null) return;

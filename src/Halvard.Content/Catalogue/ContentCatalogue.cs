@@ -1,5 +1,6 @@
 using Halvard.Content.Animals;
 using Halvard.Content.Animations;
+using Halvard.Content.Conversations;
 using Halvard.Content.Faces;
 using Halvard.Content.Icons;
 using Halvard.Content.Maps;
@@ -15,7 +16,7 @@ namespace Halvard.Content.Catalogue;
 /// <summary>
 /// Registers every resource the game loads at the paths its catalogue reads: pedestrians, danger
 /// pedestrians, animals, bikes, vehicles, faces, pedestrian clips, worlds with their icons and maps, player
-/// characters, props, icons, sounds, and the bubble and impact templates.
+/// characters, props, icons, sounds, conversations, and the bubble and impact templates.
 /// </summary>
 /// <remarks>Templates are registry factories, built on their first load, so registering stays cheap.</remarks>
 public static class ContentCatalogue
@@ -33,6 +34,7 @@ public static class ContentCatalogue
         FaceLibrary.Register(registry);
         AnimationLibrary.Register(registry);
         WorldMaps.Register(registry);
+        ConversationLibrary.Register(registry);
         PlayerLibrary.Register(registry);
         PropLibrary.Register(registry, PropTemplates.Decorator(registry));
         AnimalLibrary.Register(registry, AnimalTemplates.Decorate);

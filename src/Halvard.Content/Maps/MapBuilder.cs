@@ -53,7 +53,8 @@ public static class MapBuilder
         return root;
     }
 
-    private static GameObject Stand(Transform map, StreetPlan plan)
+    /// <summary>The "Player" object on the plan's stand, facing down the street; the mode's player component goes there.</summary>
+    internal static GameObject Stand(Transform map, StreetPlan plan)
     {
         var player = new GameObject("Player", map);
         player.Transform.Position = plan.PlayerSpot;
@@ -61,7 +62,8 @@ public static class MapBuilder
         return player;
     }
 
-    private static void AddPlayer(MapSite site, PlayModeRow mode)
+    /// <summary>Adds the mode's player to the site's stand with the mode's character.</summary>
+    internal static void AddPlayer(MapSite site, PlayModeRow mode)
     {
         var player = mode.AddPlayer(site);
         var character = PlayerCharacterBuilder.Build(mode.Character);

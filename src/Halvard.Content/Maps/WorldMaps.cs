@@ -7,7 +7,7 @@ namespace Halvard.Content.Maps;
 
 /// <summary>
 /// Registers each world at "Worlds/World" + i + "/": its "Icon", its "World" template with the game's
-/// world component, and its maps at "Maps/Map" + j, built on the plan of that world by the row of each map's mode.
+/// world component, and its maps at "Maps/Map" + j, built on the plan of that world by the row of each map's mode, and its phone maps under "MapsPhone/".
 /// </summary>
 /// <remarks>A world's template and its maps share one build of the world, which also yields its layout.</remarks>
 public static class WorldMaps
@@ -27,6 +27,7 @@ public static class WorldMaps
             // Maps load as a numbered series: one whose mode has no row yet ends the world's series there.
             foreach (var design in MapDesigns.For(w).TakeWhile(d => PlayModes.Of(d.Mode) is not null))
                 registry.Register(folder + "Maps/" + design.Name, () => MapBuilder.Build(design, plan, built.Value.Layout)!);
+            PhoneMapBuilder.Register(registry, w, plan, () => built.Value.Layout);
         }
     }
 

@@ -7,7 +7,7 @@ using Halvard.Engine.UI;
 
 namespace Halvard.Content.Scenes;
 
-/// <summary>Lays out the in-game overlay: back, skip with its video badge, fear gauge, pump gauge frame, move helps and the phone window's room.</summary>
+/// <summary>Lays out the in-game overlay: back, skip with its video badge, fear gauge, pump gauge frame, move helps and the phone window.</summary>
 internal static class GameOverlay
 {
     public static MenuGame Build(Transform canvas)
@@ -32,7 +32,7 @@ internal static class GameOverlay
 
         menu.moveHorizontal = MoveHelp(root, "MoveHorizontal", InterfaceIcons.ArrowsHorizontal);
         menu.moveCross = MoveHelp(root, "MoveCross", InterfaceIcons.ArrowsCross);
-        menu.phone = BuildPhone(root);
+        menu.phone = PhoneWindow.Build(root);
         return menu;
     }
 
@@ -42,13 +42,5 @@ internal static class GameOverlay
         UiKit.Image(help.Transform, "Arrows", arrows, Color.White, new Vector2(0.5f), new Vector2(360));
         UiKit.Image(help.Transform, "Hand", InterfaceIcons.Hand, Palette.Coin, new Vector2(0.5f), new Vector2(200), new Vector2(30, 90));
         return help;
-    }
-
-    private static DialogueWindow BuildPhone(Transform root)
-    {
-        var phone = UiKit.Panel(root, "Phone", Palette.Ink, new Vector2(0.5f, 0.55f), new Vector2(1000, 1700));
-        UiKit.Panel(phone.Transform, "Screen", Palette.Ui.Card, new Vector2(0.5f), new Vector2(930, 1560));
-        phone.GameObject.SetActive(false);
-        return phone.GameObject.AddComponent<DialogueWindow>();
     }
 }

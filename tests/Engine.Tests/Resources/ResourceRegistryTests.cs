@@ -118,4 +118,20 @@ public class ResourceRegistryTests
         Assert.Equal(0, registry.LoadJson<int>(path));
         Assert.True(_log.Contains(LogLevel.Error, logged));
     }
+
+    [Theory]
+    [InlineData("Phone/Broken", "not valid JSON")]
+    [InlineData("Phone/Missing", "no JSON text")]
+    [InlineData("Phone/Null", "holds no Conversation")]
+    public void Trying_bad_json_says_what_is_wrong_and_leaves_the_log_to_the_caller(string path, string problem)
+    {
+        var registry = Registry();
+        registry.Register("Phone/Broken", """{ "title": 3 """);
+        registry.Register("Phone/Null", "null");
+
+        Assert.False(registry.TryLoadJson<Conversation>(path, out var talk, out string said));
+        Assert.Null(talk);
+        Assert.Contains(problem, said);
+        Assert.Empty(_log.Lines);
+    }
 }

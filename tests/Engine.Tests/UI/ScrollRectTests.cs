@@ -92,4 +92,17 @@ public class ScrollRectTests
 
         Assert.True(_content.Rect.X < released - 10);
     }
+
+    [Theory]
+    [InlineData(-5000f, -500f)]
+    [InlineData(-200f, -100f)]
+    [InlineData(800f, 100f)]
+    public void Content_moved_from_outside_is_brought_back_within_bounds(float movedTo, float expectedLeft)
+    {
+        _content.AnchoredPosition = new Vector2(movedTo, _content.AnchoredPosition.Y);
+
+        _scroll.KeepInBounds();
+
+        Assert.Equal(expectedLeft, _content.Rect.X, 3);
+    }
 }

@@ -20,10 +20,13 @@ public sealed class MapChoiceTests
         Assert.Equal(AppRun.ExitOk, MapList.Print(output, seed: 1));
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        var expected = Enumerable.Range(0, WorldLibrary.Worlds.Count).SelectMany(w => MapDesigns.For(w).Select(d => (w, d.Index, d.Name))).ToList();
-        Assert.Equal(expected, lines.Select(l => (l.GetProperty("world").GetInt32(), l.GetProperty("map").GetInt32(), l.GetProperty("mapName").GetString()!)));
+        // Each phone map plays right after the map it follows.
+        var expected = Enumerable.Range(0, WorldLibrary.Worlds.Count).SelectMany(w => MapDesigns.For(w)
+                .SelectMany(d => PhoneMapBuilder.FollowedMaps.Contains(d.Index) ? [(d.Name, "MapDefault"), (d.Name + "Phone", "MapPhone")] : new[] { (d.Name, "MapDefault") })
+                .Select((m, i) => (w, i, m.Item1, m.Item2)))
+            .ToList();
+        Assert.Equal(expected, lines.Select(l => (l.GetProperty("world").GetInt32(), l.GetProperty("map").GetInt32(), l.GetProperty("mapName").GetString()!, l.GetProperty("mapType").GetString()!)));
         Assert.All(lines, l => Assert.Equal("PlayerDefault", l.GetProperty("mode").GetString()));
-        Assert.All(lines, l => Assert.Equal("MapDefault", l.GetProperty("mapType").GetString()));
     }
 
     [Fact]
@@ -33,7 +36,8 @@ public sealed class MapChoiceTests
 
         var levels = events.Where(e => Field(e, "type") == "level").ToList();
         Assert.Equal(["start", "end"], levels.Select(l => Field(l, "event")));
-        Assert.All(levels, l => Assert.Equal(("1", "2", "Map2", "MapDefault"), (Field(l, "world"), Field(l, "map"), Field(l, "mapName"), Field(l, "mapType"))));
+        // Map 2 of the order is Map1: the phone variant of Map0 plays before it.
+        Assert.All(levels, l => Assert.Equal(("1", "2", "Map1", "MapDefault"), (Field(l, "world"), Field(l, "map"), Field(l, "mapName"), Field(l, "mapType"))));
         Assert.Equal("win", Field(levels[1], "result"));
         Assert.InRange(int.Parse(Field(levels[1], "scared")), 1, int.Parse(Field(levels[1], "spawned")));
         Assert.DoesNotContain(events, e => Field(e, "level") == "error");

@@ -39,6 +39,37 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void ABotThatSlipsUpOnPurposePlaysTheCatchTheLoseMenuAndTheRetryThrough()
+    {
+        HVBehaviour.ResetRegistry();
+        BaseManager.ResetRoot();
+        var folder = Directory.CreateTempSubdirectory("halvard-mistakes-");
+        try
+        {
+            var events = Path.Combine(folder.FullName, "events.jsonl");
+            var (options, error) = AppOptions.Parse(["--headless", "--seed", "3", "--data-dir", Path.Combine(folder.FullName, "data"),
+                "--world", "0", "--map", "5", "--autoplay", "--mistakes", "1", "--levels", "3", "--events", events, "--frames", "60000"]);
+            Assert.Null(error);
+
+            int code = AppRun.Run(options!);
+
+            Assert.Equal(AppRun.ExitOk, code);
+            var lines = File.ReadAllLines(events).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+            string Field(JsonElement e, string name) => e.TryGetProperty(name, out var v) ? v.ToString() : "";
+            Assert.DoesNotContain(lines, l => Field(l, "type") == "log" && Field(l, "level") == "error");
+            var states = lines.Where(l => Field(l, "type") == "state").Select(l => Field(l, "state")).ToList();
+            int caught = states.IndexOf("WillLose");
+            Assert.True(caught >= 0, "the bot never slipped up");
+            Assert.Equal(["WillLose", "Lose", "Home", "Playing"], states.Skip(caught).Take(4));
+            Assert.Contains(lines, l => Field(l, "type") == "autoplay" && Field(l, "name") == "mistake");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void AutoplayAndItsLevelLimitAreSwitches()
     {
         var options = AppOptions.Parse(["--autoplay", "--levels", "3"]).Options!;

@@ -14,7 +14,7 @@ public sealed class CatalogueTests
     {
         var h = new GameHarness(content: TestContent.At(
             ("World0/Maps/Map3", TestContent.Map("Map3")),
-            ("World0/MapsPhone/Map1", TestContent.Map<MapPhone>("Phone1", m => m.phoneConversation = new DialogueContainer { name = "call" })),
+            ("World0/MapsPhone/Map1", TestContent.Map<MapPhone>("Phone1", m => m.phoneConversation = TestConversation.OneMessage())),
             ("World0/MapsPhone/Map2", TestContent.Map<MapPhone>("Phone2"))));
         var maps = HVBehaviour.RESOURCESMANAGER!.GetWorld()!.maps.Select(m => m.Name).ToArray();
         Assert.Equal(["Map0", "Map1", "Phone1", "Map2", "Map3"], maps);

@@ -50,6 +50,9 @@ public abstract class AResourcesManager : HVBehaviour
         return null;
     }
 
+    /// <summary>The text at <paramref name="file"/> parsed as JSON, without logging: false, with what is wrong, when it is absent or invalid.</summary>
+    public bool TryLoadJson<T>(string file, out T? value, out string problem) where T : class => Registry.TryLoadJson(file, out value, out problem);
+
     /// <summary>The scene's resource registry.</summary>
     protected ResourceRegistry Registry => Scene!.GetSystem<ResourceSystem>().Registry;
 

@@ -131,6 +131,8 @@ public sealed partial class Game : HVBehaviour
         switch (entered)
         {
             case States.Home:
+                // A conversation left by the back button must not greet the next map.
+                menuGame?.phone?.Clear();
                 HideAllMenus();
                 menuHome?.Display();
                 Reset();

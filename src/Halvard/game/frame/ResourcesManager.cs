@@ -14,6 +14,9 @@ public sealed partial class ResourcesManager : AResourcesManager
 {
     public const string WORLDS = ResourcePaths.WORLDS;
 
+    /// <summary>Folder of a world's phone maps, each named after the map it follows.</summary>
+    public const string MAPS_PHONE = "MapsPhone/";
+
     /// <summary>Template of the icon shown above a pedestrian.</summary>
     public GameObject? pfBubble;
 
@@ -104,10 +107,10 @@ public sealed partial class ResourcesManager : AResourcesManager
         for (int i = 0; i < maps.Length; i++)
         {
             ordered.Add(maps[i]);
-            string phonePath = path + "MapsPhone/" + "Map" + i;
+            string phonePath = path + MAPS_PHONE + "Map" + i;
             if (Load<MapPhone>(phonePath) is not { } phone) continue;
-            if (phone.phoneConversation is not null) ordered.Add(phone);
-            else Log.Error("MAP Phone without Conversation : " + phonePath);
+            if (phone.TryLoadConversation(this, out string problem)) ordered.Add(phone);
+            else Log.Error("MAP Phone without Conversation : " + phonePath + (problem.Length > 0 ? " (" + problem + ")" : ""));
         }
         return [.. ordered];
     }
