@@ -11,6 +11,9 @@ public static class PlayModes
     private static readonly Dictionary<PlayerMode, PlayModeRow> Rows = new()
     {
         [PlayerMode.Scare] = new(PlayerMode.Scare, site => site.Player.AddComponent<PlayerDefault>(), AMap.MoveType.Tap, MapCamera.Standard, NoProps),
+        [PlayerMode.Launcher] = new(PlayerMode.Launcher, LauncherSites.AddLauncher, AMap.MoveType.Horizontal, MapCamera.Standard, LauncherSites.LauncherProps),
+        [PlayerMode.Helicopter] = new(PlayerMode.Helicopter, LauncherSites.AddHelico, AMap.MoveType.Tap, MapCamera.Standard, LauncherSites.HelicoProps),
+        [PlayerMode.Crackers] = new(PlayerMode.Crackers, LauncherSites.AddCrackerThrower, AMap.MoveType.Tap, MapCamera.Standard, LauncherSites.CrackerProps),
     };
 
     /// <summary>The modes that maps can name.</summary>

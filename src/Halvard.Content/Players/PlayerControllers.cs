@@ -29,7 +29,7 @@ public static class PlayerControllers
         {
             case PlayerMode.Runner: AddDash(controller, idle); break;
             case PlayerMode.Plane: AddTriggered(controller, idle, Launch, ModeClips.Launch("Launch")); break;
-            case PlayerMode.Launcher: AddTriggered(controller, idle, Throw, ModeClips.Lob("Throw", createAt: 0.85f, detachAt: 0.45f)); break;
+            case PlayerMode.Launcher or PlayerMode.Crackers: AddTriggered(controller, idle, Throw, ModeClips.Lob("Throw", createAt: 0.85f, detachAt: 0.45f)); break;
             case PlayerMode.Helicopter: AddTriggered(controller, idle, Throw, ModeClips.Lob("ThrowDrop", createAt: 0.1f, detachAt: 0.5f)); break;
             case PlayerMode.Tossing: AddTossing(controller, idle); break;
             case PlayerMode.Pumping: AddPumping(controller, idle); break;
@@ -42,7 +42,7 @@ public static class PlayerControllers
     {
         PlayerMode.Ball => PlayerClips.Idle("Ball_Idle", PlayerClips.HoldingUp(-30, -110)),
         PlayerMode.Plane => PlayerClips.Idle("Plane_Idle", PlayerClips.HoldingUp(-70, -80)),
-        PlayerMode.Launcher or PlayerMode.Helicopter => PlayerClips.Idle(mode + "_Idle", PlayerClips.HoldingUp(-25, -70)),
+        PlayerMode.Launcher or PlayerMode.Helicopter or PlayerMode.Crackers => PlayerClips.Idle(mode + "_Idle", PlayerClips.HoldingUp(-25, -70)),
         PlayerMode.Tossing => PlayerClips.Idle("Toss_Idle", PlayerClips.HoldingBoth(-35, -80)),
         PlayerMode.Pumping => PlayerClips.Idle("Pump_Idle", PlayerClips.HoldingBoth(-70, -60)),
         PlayerMode.Phone => ModeClips.PhoneIdle("Phone_Idle"),

@@ -15,6 +15,8 @@ public enum PlayerMode
     Launcher,
     /// <summary>Drop bags from a helicopter.</summary>
     Helicopter,
+    /// <summary>Throw firecrackers at a standing spot.</summary>
+    Crackers,
     /// <summary>Toss paper balls at figures behind a watcher's back.</summary>
     Tossing,
     /// <summary>Pump a balloon until it pops.</summary>
