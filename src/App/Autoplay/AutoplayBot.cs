@@ -33,6 +33,12 @@ public sealed class AutoplayBot
     private readonly UiSystem _ui;
     private readonly EventLog _events;
     private readonly PhonePlay _phone;
+    private readonly LauncherPlay _launcher;
+    private readonly CrackerPlay _crackers;
+    private readonly HelicoPlay _helico;
+    // The finger stays down for the coming frame (a drag under way), and whether it did for the last one.
+    private bool _held;
+    private bool _wasHeld;
     private Vector2 _point = CanvasCentre;
     private bool _releaseNext;
     private double _nextActionAt;
@@ -55,6 +61,9 @@ public sealed class AutoplayBot
         _ui = scene.GetSystem<UiSystem>();
         _events = scene.GetSystem<EventLog>();
         _phone = new PhonePlay(_settings);
+        _launcher = new LauncherPlay(_settings);
+        _crackers = new CrackerPlay(_settings);
+        _helico = new HelicoPlay(_settings);
         Levels = new LevelCounter(levels);
         scene.GetSystem<GameEvents>().Published += Levels.Observe;
     }
@@ -74,8 +83,10 @@ public sealed class AutoplayBot
             Finish();
             return;
         }
-        bool press = !_releaseNext && Decide();
-        _releaseNext = press;
+        _wasHeld = _held;
+        _held = false;
+        bool press = (_wasHeld || !_releaseNext) && Decide();
+        _releaseNext = press && !_held;
         _input.FeedPointer(press, _point);
     }
 
@@ -131,6 +142,12 @@ public sealed class AutoplayBot
         if (played >= _settings.GiveUpSeconds) return GiveUp(screen, now);
         var map = HVBehaviour.WORLD?.map;
         if (map is MapPhone) return PressButton(_phone.PickReply(HVBehaviour.GAME?.menuGame?.phone, _scene.Random, now));
+        switch (map?.player)
+        {
+            case PlayerCrackerThrower crackers: return Throw(_crackers.ShouldTap(map, crackers, now - _lastTapAt), "crackers", now);
+            case HelicoLauncher helico: return Throw(_helico.ShouldTap(map, helico, now - _lastTapAt), "drop", now);
+            case PlayerLauncher launcher: return Drag(map, launcher, now);
+        }
         // Only the plain tap mode has a rule; every other mode extends it and plays differently.
         if (map?.player is { } player && player.GetType() == typeof(PlayerDefault)) return Scare(map, (PlayerDefault)player, now);
         if (played >= _settings.SkipUnknownModeSeconds && PressButton(screen.Secondary)) return true;
@@ -155,6 +172,43 @@ public sealed class AutoplayBot
         if (chance.Pays || patienceOver) return TapStreet("scare", now);
         _nextActionAt = now + ScanSeconds;
         return false;
+    }
+
+    private bool Throw(bool pays, string name, double now)
+    {
+        if (pays) return TapStreet(name, now);
+        _nextActionAt = now + ScanSeconds;
+        return false;
+    }
+
+    // A drag keeps the finger down frame after frame, moving sideways, and throws when it lets go.
+    private bool Drag(AMap map, PlayerLauncher player, double now)
+    {
+        if (!_wasHeld) _launcher.Release();
+        if (_launcher.Next(map, player, now, now - _lastTapAt) is not { } move)
+        {
+            if (_wasHeld)
+            {
+                Publish("tap", "throw");
+                _lastTapAt = now;
+                _nextActionAt = now + _settings.TapCooldownSeconds;
+            }
+            else _nextActionAt = now + ScanSeconds;
+            return false;
+        }
+        if (!_wasHeld)
+        {
+            if (TapTargets.Street(_ui) is not { } start)
+            {
+                _launcher.Release();
+                return false;
+            }
+            _point = start;
+            Publish("tap", "drag");
+        }
+        _point.X = Math.Clamp(_point.X + move, 0f, CanvasViewport.ReferenceWidth - 1f);
+        _held = true;
+        return true;
     }
 
     // Near a win, a bot that means to slip up holds its scares for a while on a map that sends danger pedestrians.
