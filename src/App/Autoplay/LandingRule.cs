@@ -10,7 +10,8 @@ namespace Halvard.App.Autoplay;
 /// </summary>
 /// <remarks>
 /// It reads what the player sees (the zones on the ground, the walkers and their pace) and rates as
-/// <see cref="ScareRule"/> does; a danger pedestrian near a stronger zone blocks the throw.
+/// <see cref="ScareRule"/> does; a danger pedestrian near a stronger zone blocks the throw, and so does one
+/// close enough to be drawn to a bag, since it catches the player once it gets there.
 /// </remarks>
 public static class LandingRule
 {
@@ -31,7 +32,11 @@ public static class LandingRule
         for (int i = 0; i < peoples.Count; i++)
         {
             var people = peoples[i];
-            if (!people.Exists() || people.rendererVisible <= 0 || people.isRagdoll) continue;
+            if (!people.Exists() || people.isRagdoll) continue;
+            // A danger walker who just left the screen still comes running to a bag: the player remembers it.
+            bool drawn = attraction > 0f && people.isDangererous && Vector3.Distance(people.Transform.Position, landing) < attraction + dangerMargin;
+            if (drawn) return new ScareChance(FearLevel.None, 0f, Blocked: true);
+            if (people.rendererVisible <= 0) continue;
             var at = Predict(people, landing, lead, attraction, attractSeconds);
             var level = Level(fear, at - shift, people.isDangererous ? dangerMargin : 0f);
             if (people.isDangererous)
