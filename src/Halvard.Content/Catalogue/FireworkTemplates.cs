@@ -1,5 +1,6 @@
 using Halvard.Content.Props;
 using Halvard.Engine.Core;
+using Halvard.Engine.Physics;
 using Halvard.Engine.Rendering;
 
 namespace Halvard.Content.Catalogue;
@@ -45,6 +46,8 @@ public static class FireworkTemplates
         component.explosionEffect = rocket.GetChildByNameRec(Fireworks.Explosion, assert: false)?.GetComponent<ParticleEffect>();
         component.effect = component.explosionEffect;
         component.sound = Halvard.Rocket.SOUND_EXPLOSION;
+        // It climbs by its own moves once lit; gravity would only drag it back between them.
+        if (rocket.GetComponent<Rigidbody>() is { } body) body.UseGravity = false;
         return component;
     }
 }

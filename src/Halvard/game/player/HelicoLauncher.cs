@@ -30,7 +30,10 @@ public class HelicoLauncher : PlayerLauncher
     // No object in the hand at start: the drop clip brings one.
     public override void Init() => AnchorUnderTarget();
 
-    protected override void Update()
+    // The spot rides with the helicopter, so the zones follow it once the helicopter has moved this frame.
+    protected override void Update() { }
+
+    protected override void LateUpdate()
     {
         if (fearPos.Exists() && target.Exists()) fearPos!.Transform.Position = target!.Transform.Position;
     }
