@@ -9,10 +9,10 @@ public static class LauncherPlans
     private const float Walk = Roads.SidewalkTop;
     private const float ParkPath = 0.06f;
 
-    /// <summary>Downtown: up the west sidewalk, over the zebra crossing and back down the east sidewalk toward the player.</summary>
+    /// <summary>Downtown: from the middle of the zebra crossing over to the east sidewalk and down it toward the player.</summary>
     public static LauncherPlan Downtown { get; } = new(
-        [new(-5.6f, Walk, 5), new(-5.6f, Walk, 14.3f), new(5.9f, Walk, 14.3f), new(5.9f, Walk, 3)],
-        0.8f,
+        [new(0f, Roads.RoadTop, 14.3f), new(5.9f, Walk, 14.3f), new(5.9f, Walk, 3)],
+        0.6f,
         new(5.9f, Walk, 4f),
         new(2f, Walk, 10f),
         new(5f, 6f));

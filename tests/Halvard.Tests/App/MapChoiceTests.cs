@@ -22,11 +22,22 @@ public sealed class MapChoiceTests
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         // Each phone map plays right after the map it follows.
         var expected = Enumerable.Range(0, WorldLibrary.Worlds.Count).SelectMany(w => MapDesigns.For(w)
-                .SelectMany(d => PhoneMapBuilder.FollowedMaps.Contains(d.Index) ? [(d.Name, "MapDefault"), (d.Name + "Phone", "MapPhone")] : new[] { (d.Name, "MapDefault") })
-                .Select((m, i) => (w, i, m.Item1, m.Item2)))
+                .SelectMany(d => PhoneMapBuilder.FollowedMaps.Contains(d.Index)
+                    ? [(d.Name, ModeOf(d), "MapDefault"), (d.Name + "Phone", nameof(PlayerDefault), "MapPhone")]
+                    : new[] { (d.Name, ModeOf(d), "MapDefault") })
+                .Select((m, i) => (w, i, m.Item1, m.Item2, m.Item3)))
             .ToList();
-        Assert.Equal(expected, lines.Select(l => (l.GetProperty("world").GetInt32(), l.GetProperty("map").GetInt32(), l.GetProperty("mapName").GetString()!, l.GetProperty("mapType").GetString()!)));
-        Assert.All(lines, l => Assert.Equal("PlayerDefault", l.GetProperty("mode").GetString()));
+        Assert.Equal(expected, lines.Select(l => (l.GetProperty("world").GetInt32(), l.GetProperty("map").GetInt32(), l.GetProperty("mapName").GetString()!,
+            l.GetProperty("mode").GetString()!, l.GetProperty("mapType").GetString()!)));
+        Assert.Contains(lines, l => l.GetProperty("mode").GetString() == nameof(PlayerDefault));
+    }
+
+    // The player component the row of a design's mode adds.
+    private static string ModeOf(MapDesign design)
+    {
+        var site = new MapSite(new Halvard.Engine.Core.GameObject(design.Name), null!, new Halvard.Engine.Core.GameObject("Player"),
+            new Halvard.Engine.Core.GameObject(MapBuilder.FearPos), design, StreetPlans.All[design.World], null!);
+        return PlayModes.Of(design.Mode)!.AddPlayer(site).GetType().Name;
     }
 
     [Fact]

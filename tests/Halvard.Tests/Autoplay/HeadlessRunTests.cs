@@ -38,6 +38,9 @@ public sealed class HeadlessRunTests
         }
     }
 
+    // World 0's last map in play order: its boss, a tap-to-scare map that sends danger pedestrians.
+    private static readonly string BossMap = (Halvard.Content.Maps.MapDesigns.CountOf(0) + Halvard.Content.Maps.PhoneMapBuilder.FollowedMaps.Count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     [Fact]
     public void ABotThatSlipsUpOnPurposePlaysTheCatchTheLoseMenuAndTheRetryThrough()
     {
@@ -47,8 +50,8 @@ public sealed class HeadlessRunTests
         try
         {
             var events = Path.Combine(folder.FullName, "events.jsonl");
-            var (options, error) = AppOptions.Parse(["--headless", "--seed", "3", "--data-dir", Path.Combine(folder.FullName, "data"),
-                "--world", "0", "--map", "5", "--autoplay", "--mistakes", "1", "--levels", "3", "--events", events, "--frames", "60000"]);
+            var (options, error) = AppOptions.Parse(["--headless", "--seed", "2", "--data-dir", Path.Combine(folder.FullName, "data"),
+                "--world", "0", "--map", BossMap, "--autoplay", "--mistakes", "1", "--levels", "3", "--events", events, "--frames", "60000"]);
             Assert.Null(error);
 
             int code = AppRun.Run(options!);

@@ -43,7 +43,9 @@ public sealed class PhoneMapTests
         Assert.Equal(3, worlds.Count);
         foreach (var world in worlds)
         {
-            Assert.Equal(["Map0", "Map0Phone", "Map1", "Map2", "Map2Phone", "Map3"], world.maps.Select(m => m.Name));
+            var order = MapDesigns.For(world.num).SelectMany(d => PhoneMapBuilder.FollowedMaps.Contains(d.Index) ? [d.Name, d.Name + "Phone"] : new[] { d.Name });
+            Assert.Equal(order, world.maps.Select(m => m.Name));
+            Assert.Equal(["Map0", "Map0Phone", "Map1", "Map2", "Map2Phone", "Map3"], world.maps.Take(6).Select(m => m.Name));
             Assert.All(world.maps.OfType<MapPhone>(), m => Assert.Null(m.phoneConversation!.FindProblem()));
         }
         var played = worlds.SelectMany(w => w.maps.OfType<MapPhone>()).Select(m => m.phoneConversation!.Name).ToList();
