@@ -4,7 +4,7 @@ namespace Halvard.Content.Maps;
 
 /// <summary>
 /// The maps of every world, in play order, each named by its way of playing. Difficulty rises with
-/// the level (the map's rank across all worlds): a higher fear divider, quicker crowds, more frequent
+/// the level (the world, then the map's place between the world's first map and its boss): a higher fear divider, quicker crowds, more frequent
 /// danger pedestrians and traffic, smaller zones. The last map of a world is its boss map.
 /// </summary>
 public static class MapDesigns
@@ -22,6 +22,9 @@ public static class MapDesigns
 
     private const int BonusRoute = 4;
 
+    /// <summary>Difficulty steps of one world: its first map is on the world's first step, its boss on the last.</summary>
+    private const int DifficultySteps = 4;
+
     /// <summary>Number of maps of world <paramref name="world"/>.</summary>
     public static int CountOf(int world) => world >= 0 && world < Orders.Length ? Orders[world].Length : 0;
 
@@ -36,8 +39,10 @@ public static class MapDesigns
 
     private static MapDesign Make(int world, int index, PlayerMode mode)
     {
-        int level = Enumerable.Range(0, world).Sum(CountOf) + index;
-        bool boss = index == CountOf(world) - 1;
+        int count = CountOf(world);
+        bool boss = index == count - 1;
+        // A world climbs the same steps from its first map to its boss however many maps it has.
+        float level = world * DifficultySteps + (count > 1 ? index * (DifficultySteps - 1f) / (count - 1) : 0f);
         float spawn = MathF.Max(1.2f, 2.6f - 0.15f * level);
         float car = MathF.Max(3f, 7f - 0.35f * level);
         return new MapDesign(
@@ -47,7 +52,7 @@ public static class MapDesigns
             BonusRoute,
             FearDivider: 4.5f + 0.5f * level + (boss ? 1f : 0f),
             PeopleSpawn: (spawn, spawn + 1.5f),
-            DangerSpawn: level == 0 ? 0 : Math.Max(3, 8 - level / 2),
+            DangerSpawn: level == 0 ? 0 : Math.Max(3, 8 - (int)level / 2),
             CarSpawn: (car, car + 4f),
             ReactRadius: MathF.Max(3.8f, 5f - 0.1f * level),
             Spots: boss ? 2 : 1,

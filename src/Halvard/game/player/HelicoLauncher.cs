@@ -53,7 +53,7 @@ public class HelicoLauncher : PlayerLauncher
         InvokeCallback(BAG_EXPLODE_TIMER, () =>
         {
             if (helico.Exists()) helico!.Speed = CRUISE_SPEED;
-            WORLD?.map?.FearPeoples();
+            if (IsPlaying()) WORLD?.map?.FearPeoples();
         });
     }
 

@@ -128,11 +128,12 @@ public class PlayerLauncher : PlayerDefault
         }
         thrown.Transform.TweenJump(to, THROW_FORCE, 1, timeCurve, mover).OnComplete(() =>
         {
-            if (onLanding is null) WORLD?.map?.FearPeoples();
-            else onLanding();
+            if (IsPlaying()) (onLanding ?? Rate)();
             if (item.Exists() && item!.Enabled) item.Disable();
         });
     }
+
+    private void Rate() => WORLD?.map?.FearPeoples();
 
     public override void GesturePanDelta(float x, float y, PanGesture pan)
     {
@@ -160,6 +161,12 @@ public class PlayerLauncher : PlayerDefault
             if (info.Contains(position)) return info;
         return null;
     }
+
+    /// <summary>
+    /// Whether a landing may still rate: once a catch has begun (or the level is over) it only breaks the item,
+    /// since a rating would scare the danger pedestrian on its way to the player again and call off the catch.
+    /// </summary>
+    protected bool IsPlaying() => GAME is null || GAME.state == Game.States.Playing;
 
     /// <summary>Moves the zones' anchor to the spot's x and z, keeping its height.</summary>
     protected void AnchorUnderTarget()
