@@ -22,8 +22,8 @@ public static class LauncherPlans
         [new(6f, ParkPath, 11f), new(6f, ParkPath, -4f)],
         0.15f,
         new(6f, ParkPath, 8f),
-        new(6f, ParkPath, 3f),
-        new(3f, 7f));
+        new(6f, ParkPath, 1f),
+        new(3f, 6f));
 
     /// <summary>Shopping: along the east sidewalk past the shop fronts.</summary>
     public static LauncherPlan Shopping { get; } = new(
