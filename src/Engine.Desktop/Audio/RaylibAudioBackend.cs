@@ -1,26 +1,27 @@
 using Halvard.Engine.Audio;
+using Halvard.Engine.Audio.Mixing;
 using Halvard.Engine.Logging;
 using Raylib_cs;
 
 namespace Halvard.Engine.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's voices through the machine's sound device. One-shots play from clips uploaded
-/// once, with aliases so a clip can overlap itself; looping voices play as streams so the loop has no seam.
+/// Plays the engine's voices through the machine's sound device: our <see cref="AudioMixer"/> mixes them
+/// and the device plays the mix as one stream, which is refilled from the main loop.
 /// </summary>
 /// <remarks>Made by <see cref="Create"/>, which falls back to a silent backend when there is no device.</remarks>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
-    // Overlapping plays of one clip heard at once; a further play takes over the oldest.
-    private const int ChannelsPerClip = 8;
+    // Samples in each of the stream's two buffers: two frames at 60 frames a second, so a slow frame
+    // does not starve the device while a new sound still starts within a few hundredths of a second.
+    private const int BufferFrames = 735;
 
-    private readonly Logger _log;
-    private readonly Dictionary<AudioClip, ClipChannels?> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Channel> _voices = [];
-    private readonly List<LoopStream> _streams = [];
+    private readonly AudioMixer _mixer = new();
+    private readonly float[] _buffer = new float[BufferFrames];
+    private readonly AudioStream _stream;
     private bool _isShutDown;
 
-    private RaylibAudioBackend(Logger log) => _log = log;
+    private RaylibAudioBackend(AudioStream stream) => _stream = stream;
 
     /// <summary>
     /// Opens the sound device. Without one (a machine without sound, a build server) it logs a warning and
@@ -34,8 +35,23 @@ public sealed class RaylibAudioBackend : IAudioBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(log);
-        log.Warning("No sound device could be opened: the game runs silent");
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("No sound device could be opened: the game runs silent");
+            return new SilentAudioBackend();
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        var stream = Raylib.LoadAudioStream(AudioMixer.DefaultSampleRate, 32, 1);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
+        if (Raylib.IsAudioStreamValid(stream))
+        {
+            var backend = new RaylibAudioBackend(stream);
+            backend.Update();
+            Raylib.PlayAudioStream(stream);
+            return backend;
+        }
+        log.Error("The sound device refused the mix stream: the game runs silent");
+        Raylib.CloseAudioDevice();
         return new SilentAudioBackend();
     }
 
@@ -43,117 +59,49 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public bool IsAvailable => !_isShutDown;
 
     /// <inheritdoc/>
-    public void Prepare(AudioClip clip)
-    {
-        if (!_isShutDown) ChannelsOf(clip);
-    }
+    public void Prepare(AudioClip clip) => _mixer.Prepare(clip);
 
     /// <inheritdoc/>
-    public void Start(int voice, AudioClip clip, float volume, float pitch, bool loop)
-    {
-        if (_isShutDown || _voices.ContainsKey(voice)) return;
-        if (loop) StartLoop(voice, clip, volume, pitch);
-        else StartOneShot(voice, clip, volume, pitch);
-    }
+    public void Start(int voice, AudioClip clip, float volume, float pitch, bool loop) => _mixer.Start(voice, clip, volume, pitch, loop);
 
     /// <inheritdoc/>
-    public void Stop(int voice)
+    public void Stop(int voice) => _mixer.Stop(voice);
+
+    /// <inheritdoc/>
+    public void Finish(int voice) => _mixer.Finish(voice);
+
+    /// <inheritdoc/>
+    public void Pause(int voice) => _mixer.Pause(voice);
+
+    /// <inheritdoc/>
+    public void Resume(int voice) => _mixer.Resume(voice);
+
+    /// <inheritdoc/>
+    public void Adjust(int voice, float volume, float pitch) => _mixer.Adjust(voice, volume, pitch);
+
+    /// <inheritdoc/>
+    public void SetMasterVolume(float volume) => _mixer.SetMasterVolume(volume);
+
+    /// <inheritdoc/>
+    /// <remarks>Mixes a buffer for each of the stream's two that the device has played.</remarks>
+    public unsafe void Update()
     {
-        if (!_voices.Remove(voice, out var channel)) return;
-        if (channel.Stream is { } stream)
+        if (_isShutDown) return;
+        for (int refill = 0; refill < 2 && Raylib.IsAudioStreamProcessed(_stream); refill++)
         {
-            _streams.Remove(stream);
-            stream.Close();
+            _mixer.Render(_buffer);
+            fixed (float* samples = _buffer) Raylib.UpdateAudioStream(_stream, samples, BufferFrames);
         }
-        else channel.Clip!.Release(channel.Index, voice);
-    }
-
-    /// <inheritdoc/>
-    public void Pause(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var channel)) return;
-        if (channel.Stream is { } stream) stream.Pause();
-        else Raylib.PauseSound(channel.Clip![channel.Index]);
-    }
-
-    /// <inheritdoc/>
-    public void Resume(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var channel)) return;
-        if (channel.Stream is { } stream) stream.Resume();
-        else Raylib.ResumeSound(channel.Clip![channel.Index]);
-    }
-
-    /// <inheritdoc/>
-    public void Adjust(int voice, float volume, float pitch)
-    {
-        if (!_voices.TryGetValue(voice, out var channel)) return;
-        if (channel.Stream is { } stream) stream.Adjust(volume, pitch);
-        else
-        {
-            var sound = channel.Clip![channel.Index];
-            Raylib.SetSoundVolume(sound, volume);
-            Raylib.SetSoundPitch(sound, pitch);
-        }
-    }
-
-    /// <inheritdoc/>
-    public void SetMasterVolume(float volume)
-    {
-        if (!_isShutDown) Raylib.SetMasterVolume(volume);
-    }
-
-    /// <inheritdoc/>
-    public void Update()
-    {
-        foreach (var stream in _streams) stream.Feed();
     }
 
     /// <inheritdoc/>
     public void Shutdown()
     {
         if (_isShutDown) return;
-        foreach (int voice in _voices.Keys.ToArray()) Stop(voice);
-        foreach (var channels in _clips.Values) channels?.Unload();
-        _clips.Clear();
+        _mixer.Shutdown();
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
         _isShutDown = true;
     }
-
-    private void StartOneShot(int voice, AudioClip clip, float volume, float pitch)
-    {
-        if (ChannelsOf(clip) is not { } channels) return;
-        int index = channels.Acquire(voice, out int evicted);
-        if (evicted != 0) _voices.Remove(evicted);
-        _voices[voice] = new Channel(channels, index, null);
-        var sound = channels[index];
-        Raylib.SetSoundVolume(sound, volume);
-        Raylib.SetSoundPitch(sound, pitch);
-        Raylib.PlaySound(sound);
-    }
-
-    private void StartLoop(int voice, AudioClip clip, float volume, float pitch)
-    {
-        if (LoopStream.Open(clip) is not { } stream)
-        {
-            _log.Error($"The sound device refused to stream {clip.Name}");
-            return;
-        }
-        stream.Adjust(volume, pitch);
-        stream.Play();
-        _streams.Add(stream);
-        _voices[voice] = new Channel(null, 0, stream);
-    }
-
-    private ClipChannels? ChannelsOf(AudioClip clip)
-    {
-        if (_clips.TryGetValue(clip, out var channels)) return channels;
-        channels = ClipChannels.Upload(clip, ChannelsPerClip);
-        if (channels is null) _log.Error($"The sound device refused the clip {clip.Name}");
-        _clips[clip] = channels;
-        return channels;
-    }
-
-    /// <summary>Where a voice plays: a channel of an uploaded clip, or a stream of its own.</summary>
-    private readonly record struct Channel(ClipChannels? Clip, int Index, LoopStream? Stream);
 }
