@@ -134,7 +134,7 @@ public sealed partial class SoundBuilder
     /// </summary>
     public SoundBuilder NormalizeLoudness(float lufs, float peak = 0.9f)
     {
-        const int Rounds = 4;
+        const int Rounds = 8;
         const double Tolerance = 0.1;
         for (int round = 0; round < Rounds; round++)
         {
