@@ -28,6 +28,9 @@ public sealed record AppOptions
     /// <summary>Instead of running, checks that this PNG exists and is not one flat colour.</summary>
     public string? CheckScreenshotPath { get; init; }
 
+    /// <summary>Instead of running, writes every sound of the game into this folder as WAV files.</summary>
+    public string? ExportSoundsDir { get; init; }
+
     /// <summary>Name of the scene builder to run.</summary>
     public string SceneName { get; init; } = DefaultScene;
 
@@ -66,6 +69,7 @@ public sealed record AppOptions
         ["--events"] = Valued("a file path", (o, v) => o with { EventsPath = v }),
         ["--scene"] = Valued("a scene name", (o, v) => o with { SceneName = v }),
         ["--check-screenshot"] = Valued("a file path", (o, v) => o with { CheckScreenshotPath = v }),
+        ["--export-sounds"] = Valued("a folder", (o, v) => o with { ExportSoundsDir = v }),
         ["--autoplay"] = Flag(o => o with { Autoplay = true }),
         ["--gallery"] = Flag(o => o with { SceneName = GalleryApp.Name }),
         ["--list-maps"] = Flag(o => o with { ListMaps = true }),

@@ -35,6 +35,7 @@ public static class AppRun
     {
         if (options.CheckScreenshotPath is { } picture) return CheckScreenshot(picture);
         if (options.ListMaps) return MapList.Print(Console.Out, options.Seed);
+        if (options.ExportSoundsDir is { } sounds) return SoundExport.Run(sounds);
         var build = SceneBuilders.Find(options.SceneName);
         if (build is null)
         {
