@@ -108,11 +108,11 @@ internal static class EffectSounds
         .Add(new Tone { Frequency = 90, EndFrequency = 50, Hold = 0.01f, Envelope = new(0.001f, 0.08f, 0f, 0.03f), Gain = 0.5f }, 0)
         .ToTrimmedClip("Paf", SoundCatalogue.EffectLoudness);
 
-    // A string of firecrackers: one bang, then crackles going off at random, thinning out.
+    // A string of firecrackers: one bang, then a dense run of crackles going off at random, thinning out.
     private static AudioClip FireCracker()
     {
         var crackle = new SoundBuilder(1.5f, Rate, seed: 42)
-            .Add(new NoiseBurst { Hold = 0.02f, Envelope = new(0.0005f, 0.2f, 0f, 0.1f), Gain = 1f, LowPass = 3500 }, 0)
+            .Add(new NoiseBurst { Hold = 0.02f, Envelope = new(0.0005f, 0.2f, 0f, 0.1f), Gain = 0.6f, LowPass = 3500 }, 0)
             .Add(new Tone { Frequency = 100, EndFrequency = 40, Hold = 0.02f, Envelope = new(0.001f, 0.15f, 0f, 0.05f), Gain = 0.6f }, 0);
         var dice = new NoiseSource(4242);
         float at = 0.08f;
@@ -121,10 +121,10 @@ internal static class EffectSounds
             float fade = 1f - at / 1.5f;
             crackle.Add(new NoiseBurst
             {
-                Hold = 0.002f + 0.008f * dice.NextUnit(), Envelope = new(0.0005f, 0.02f + 0.04f * dice.NextUnit(), 0f, 0.02f),
+                Hold = 0.002f + 0.008f * dice.NextUnit(), Envelope = new(0.0005f, 0.02f + 0.05f * dice.NextUnit(), 0f, 0.02f),
                 Gain = (0.35f + 0.6f * dice.NextUnit()) * fade, Band = 1500 + 3000 * dice.NextUnit(), BandQ = 0.9f,
             }, at);
-            at += 0.015f + 0.07f * dice.NextUnit();
+            at += 0.008f + 0.035f * dice.NextUnit();
         }
         return crackle.ToTrimmedClip("FireCracker", SoundCatalogue.EffectLoudness);
     }
