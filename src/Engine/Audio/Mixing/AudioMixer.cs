@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Halvard.Engine.Audio.Mixing;
 
 /// <summary>
@@ -181,9 +183,7 @@ public sealed class AudioMixer : IAudioBackend
             // The common case, a clip at the mix's rate held at its volume: sample for sample.
             int index = (int)position;
             int count = Math.Clamp(length - index, 0, output.Length);
-            var source = samples.Slice(index, count);
-            var target = output[..count];
-            for (int i = 0; i < count; i++) target[i] += source[i] * gain;
+            AddScaled(samples.Slice(index, count), output[..count], gain);
             position += count;
             start = count;
         }
@@ -220,6 +220,18 @@ public sealed class AudioMixer : IAudioBackend
         else if (voice.State == VoiceState.Pausing) voice.State = VoiceState.Paused;
         else return false;
         return true;
+    }
+
+    private static void AddScaled(ReadOnlySpan<float> source, Span<float> target, float gain)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var scale = new Vector<float>(gain);
+            for (; i <= source.Length - Vector<float>.Count; i += Vector<float>.Count)
+                (new Vector<float>(target[i..]) + new Vector<float>(source[i..]) * scale).CopyTo(target[i..]);
+        }
+        for (; i < source.Length; i++) target[i] += source[i] * gain;
     }
 
     // Keeps the clip under its share of overlapping plays and the mix under its voice count.
