@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Halvard.Engine.Audio;
 using Halvard.Engine.Audio.Mixing;
 using Halvard.Engine.Logging;
@@ -7,17 +9,25 @@ namespace Halvard.Engine.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's voices through the machine's sound device: our <see cref="AudioMixer"/> mixes them
-/// and the device plays the mix as one stream, which is refilled from the main loop.
+/// on the main loop, and the device's thread takes the mix from a <see cref="MixFeed"/> as one stream.
 /// </summary>
-/// <remarks>Made by <see cref="Create"/>, which falls back to a silent backend when there is no device.</remarks>
+/// <remarks>
+/// Made by <see cref="Create"/>, which falls back to a silent backend when there is no device. The device
+/// is one per process, and so is the feed its thread reads.
+/// </remarks>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
-    // Samples in each of the stream's two buffers: two frames at 60 frames a second, so a slow frame
-    // does not starve the device while a new sound still starts within a few hundredths of a second.
-    private const int BufferFrames = 735;
+    // Mixed ahead of the device: two frames at 60 frames a second beyond the device's own largest request,
+    // so that a slow frame does not starve it while a new sound still starts within a few hundredths of a second.
+    private const int AheadSamples = AudioMixer.DefaultSampleRate / 30;
+    private const int ChunkSamples = 256;
+    private const int FeedCapacity = 16384;
+
+    private static MixFeed? _feed;
 
     private readonly AudioMixer _mixer = new();
-    private readonly float[] _buffer = new float[BufferFrames];
+    private readonly float[] _chunk = new float[ChunkSamples];
+    private readonly MixFeed _ownFeed = new(FeedCapacity);
     private readonly AudioStream _stream;
     private bool _isShutDown;
 
@@ -27,7 +37,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// Opens the sound device. Without one (a machine without sound, a build server) it logs a warning and
     /// returns a silent backend, so that nothing else has to care.
     /// </summary>
-    public static IAudioBackend Create(Logger? log = null)
+    public static unsafe IAudioBackend Create(Logger? log = null)
     {
         log ??= Logger.Shared;
         AlsaErrors.Silence();
@@ -40,19 +50,19 @@ public sealed class RaylibAudioBackend : IAudioBackend
             log.Warning("No sound device could be opened: the game runs silent");
             return new SilentAudioBackend();
         }
-        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         var stream = Raylib.LoadAudioStream(AudioMixer.DefaultSampleRate, 32, 1);
-        Raylib.SetAudioStreamBufferSizeDefault(0);
-        if (Raylib.IsAudioStreamValid(stream))
+        if (!Raylib.IsAudioStreamValid(stream))
         {
-            var backend = new RaylibAudioBackend(stream);
-            backend.Update();
-            Raylib.PlayAudioStream(stream);
-            return backend;
+            log.Error("The sound device refused the mix stream: the game runs silent");
+            Raylib.CloseAudioDevice();
+            return new SilentAudioBackend();
         }
-        log.Error("The sound device refused the mix stream: the game runs silent");
-        Raylib.CloseAudioDevice();
-        return new SilentAudioBackend();
+        var backend = new RaylibAudioBackend(stream);
+        backend.Update();
+        _feed = backend._ownFeed;
+        Raylib.SetAudioStreamCallback(stream, &Pull);
+        Raylib.PlayAudioStream(stream);
+        return backend;
     }
 
     /// <inheritdoc/>
@@ -83,14 +93,15 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public void SetMasterVolume(float volume) => _mixer.SetMasterVolume(volume);
 
     /// <inheritdoc/>
-    /// <remarks>Mixes a buffer for each of the stream's two that the device has played.</remarks>
-    public unsafe void Update()
+    /// <remarks>Mixes until the device has its requests and two frames more in hand.</remarks>
+    public void Update()
     {
         if (_isShutDown) return;
-        for (int refill = 0; refill < 2 && Raylib.IsAudioStreamProcessed(_stream); refill++)
+        int wanted = Math.Min(AheadSamples + _ownFeed.LargestRead, FeedCapacity - ChunkSamples);
+        while (_ownFeed.Buffered < wanted)
         {
-            _mixer.Render(_buffer);
-            fixed (float* samples = _buffer) Raylib.UpdateAudioStream(_stream, samples, BufferFrames);
+            _mixer.Render(_chunk);
+            _ownFeed.Write(_chunk);
         }
     }
 
@@ -98,10 +109,20 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public void Shutdown()
     {
         if (_isShutDown) return;
+        _isShutDown = true;
         _mixer.Shutdown();
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
-        _isShutDown = true;
+        _feed = null;
+    }
+
+    // Called on the device's thread for each block it plays.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void Pull(void* buffer, uint frames)
+    {
+        var target = new Span<float>(buffer, (int)frames);
+        if (_feed is { } feed) feed.Read(target);
+        else target.Clear();
     }
 }

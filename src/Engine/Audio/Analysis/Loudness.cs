@@ -38,8 +38,7 @@ public static class Loudness
         return Math.Max(Silent, LoudnessOf(relative > 0 ? relative : absolute));
     }
 
-    /// <summary>The samples through the K-weighting.</summary>
-    public static double[] Weighted(ReadOnlySpan<float> samples, int sampleRate)
+    private static double[] Weighted(ReadOnlySpan<float> samples, int sampleRate)
     {
         var shelf = Shelf(sampleRate);
         var highPass = LowCut(sampleRate);
@@ -48,8 +47,7 @@ public static class Loudness
         return weighted;
     }
 
-    /// <summary>LUFS of a mean square.</summary>
-    public static double LoudnessOf(double meanSquare) => meanSquare > 0 ? Offset + 10 * Math.Log10(meanSquare) : double.NegativeInfinity;
+    private static double LoudnessOf(double meanSquare) => meanSquare > 0 ? Offset + 10 * Math.Log10(meanSquare) : double.NegativeInfinity;
 
     private static double PowerOf(double lufs) => Math.Pow(10, (lufs - Offset) / 10);
 

@@ -44,9 +44,6 @@ public sealed class PeakLimiter
     /// <summary>Samples by which the output trails the input.</summary>
     public int Latency => _delay.Length - 1;
 
-    /// <summary>The ceiling no output sample passes.</summary>
-    public float Ceiling => _ceiling;
-
     /// <summary>The gain applied to the sample that left last, 1 when the limiter is not acting.</summary>
     public float Gain { get; private set; } = 1f;
 
