@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Halvard.Engine.Audio;
@@ -17,9 +18,15 @@ namespace Halvard.Engine.Desktop.Audio;
 /// </remarks>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
-    // Mixed ahead of the device: two frames at 60 frames a second beyond the device's own largest request,
-    // so that a slow frame does not starve it while a new sound still starts within a few hundredths of a second.
+    // Mixed ahead of the device beyond its own largest request: two frames at 60 frames a second, or two of
+    // the frames actually seen when they come slower, so that the device is not starved between them while a
+    // new sound still starts within a few hundredths of a second.
     private const int AheadSamples = AudioMixer.DefaultSampleRate / 30;
+    private const float FramesAhead = 2f;
+    // How fast the memory of a slow frame fades, per update; and the slowest frame rate followed (a longer
+    // gap is a stall, which is better heard as a gap than as lasting lag).
+    private const float SlowFrameMemory = 0.98f;
+    private const float SlowestFrameSeconds = 0.1f;
     private const int ChunkSamples = 256;
     private const int FeedCapacity = 16384;
 
@@ -29,6 +36,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private readonly float[] _chunk = new float[ChunkSamples];
     private readonly MixFeed _ownFeed = new(FeedCapacity);
     private readonly AudioStream _stream;
+    private long _lastUpdate;
+    private float _frameSamples;
     private bool _isShutDown;
 
     private RaylibAudioBackend(AudioStream stream) => _stream = stream;
@@ -97,7 +106,15 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public void Update()
     {
         if (_isShutDown) return;
-        int wanted = Math.Min(AheadSamples + _ownFeed.LargestRead, FeedCapacity - ChunkSamples);
+        long now = Stopwatch.GetTimestamp();
+        if (_lastUpdate != 0)
+        {
+            float frame = (float)Math.Min(Stopwatch.GetElapsedTime(_lastUpdate, now).TotalSeconds, SlowestFrameSeconds) * AudioMixer.DefaultSampleRate;
+            _frameSamples = MathF.Max(frame, _frameSamples * SlowFrameMemory);
+        }
+        _lastUpdate = now;
+        int ahead = Math.Max(AheadSamples, (int)(FramesAhead * _frameSamples));
+        int wanted = Math.Min(ahead + _ownFeed.LargestRead, FeedCapacity - ChunkSamples);
         while (_ownFeed.Buffered < wanted)
         {
             _mixer.Render(_chunk);
