@@ -1,52 +1,14 @@
-using Halvard.Content.Sounds;
 using Halvard.Engine.Audio;
 using Halvard.Engine.Audio.Mixing;
-using Halvard.GameUtils;
 using Halvard.Tests.Support;
 
 namespace Halvard.Tests.Services;
 
-/// <summary>The shipped music through the sound manager and the game's mixer: changes, pauses and resumes fade.</summary>
+/// <summary>The shipped sounds through the sound manager and the game's mixer: bursts stay clean, the music fades.</summary>
 [Collection(ShellCollection.Name)]
-public sealed class MusicFadesTests
+public sealed class GameMixTests
 {
-    private static readonly Lazy<SoundSet> Built = new(SoundCatalogue.Build);
-
     private const int Window = AudioMixer.DefaultSampleRate / 100;
-
-    private sealed class Listener
-    {
-        public Listener()
-        {
-            Harness = new GameHarness(content: registry =>
-            {
-                foreach (var music in Built.Value.Musics) registry.Register(SoundCatalogue.MusicsFolder + "/" + music.Name, music);
-            }).Started();
-            Harness.Scene.GetSystem<AudioSystem>().SetBackend(Mixer);
-        }
-
-        public GameHarness Harness { get; }
-
-        public AudioMixer Mixer { get; } = new();
-
-        public SoundManager Sound => Harness.Framework.soundManager!;
-
-        /// <summary>Steps one frame and mixes its sound.</summary>
-        public float[] Frame()
-        {
-            Harness.Frames(1);
-            var sound = new float[AudioMixer.DefaultSampleRate / 60];
-            Mixer.Render(sound);
-            return sound;
-        }
-
-        public float[] Seconds(float seconds)
-        {
-            var heard = new List<float>();
-            for (int i = 0; i < seconds * 60; i++) heard.AddRange(Frame());
-            return [.. heard];
-        }
-    }
 
     private static double Rms(ReadOnlySpan<float> samples)
     {
@@ -56,9 +18,24 @@ public sealed class MusicFadesTests
     }
 
     [Fact]
+    public void ThirtyEffectsStartedInOneFrameOverTheMusicStayLoudAndUnderFullScale()
+    {
+        var ear = new GameEar();
+        ear.Sound.PlayMusic("Music0");
+        ear.Seconds(0.5f);
+
+        foreach (var clip in GameEar.Sounds.Effects.Take(30)) ear.Sound.PlayEffect(clip.Name);
+        Assert.Equal(30, ear.Harness.Scene.GetSystem<AudioSystem>().Voices.Count(v => !v.IsLooping));
+        var burst = ear.Seconds(1.5f);
+
+        Assert.True(burst.Max(MathF.Abs) <= AudioMixer.Ceiling, $"peak {burst.Max(MathF.Abs)}");
+        Assert.True(Rms(burst.AsSpan(0, AudioMixer.DefaultSampleRate / 4)) > 0.15, "the burst is loud");
+    }
+
+    [Fact]
     public void PausingForAnAdvertisementFadesTheMusicOutAndResumingFadesItBackIn()
     {
-        var ear = new Listener();
+        var ear = new GameEar();
         ear.Sound.PlayMusic("Music2");
         double playing = Rms(ear.Seconds(1f));
 
@@ -77,7 +54,7 @@ public sealed class MusicFadesTests
     [Fact]
     public void AMusicChangeCrossFadesAndLeavesOneTrackPlaying()
     {
-        var ear = new Listener();
+        var ear = new GameEar();
         ear.Sound.PlayMusic("Music0");
         ear.Seconds(1f);
 
