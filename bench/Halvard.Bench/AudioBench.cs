@@ -44,7 +44,7 @@ public static class AudioBench
         Console.WriteLine($"audio frame: {perFrame:0.00} us, {allocated} bytes allocated per frame ({Voices} voices)");
         var (mixPerFrame, mixAllocated) = MeasureFrames(clips, new AudioMixer());
         Print("audio_mix_us_per_frame", mixPerFrame);
-        Print("audio_mix_alloc_bytes_per_frame", mixAllocated);
+        Console.WriteLine($"audio_mix_alloc_bytes_per_frame: {mixAllocated}");
 
         var loudness = sounds.Effects.Select(c => Loudness.Integrated(c.Samples, c.SampleRate)).ToList();
         double spread = loudness.Max() - loudness.Min();
