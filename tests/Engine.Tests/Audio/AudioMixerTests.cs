@@ -161,14 +161,24 @@ public class AudioMixerTests
     public void MixingAllocatesNothingOnceStarted()
     {
         var mixer = new AudioMixer();
-        for (int v = 1; v <= 20; v++) mixer.Start(v, Mixes.Sine($"tone{v}", 100 + v, 0.3f, loop: v % 2 == 0), 1f, 1f + v * 0.01f, loop: v % 2 == 0);
+        var clips = Enumerable.Range(1, 20).Select(v => Mixes.Sine($"tone{v}", 100 + v, 0.3f, loop: v % 2 == 0)).ToArray();
         var buffer = new float[368];
-        mixer.Render(buffer);
+        int id = 0;
+        // Voices start, pitch, loop, end and get cut: every path of the mix, run once before counting.
+        long Run()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var clip in clips) mixer.Start(++id, clip, 1f, 1f + id % 20 * 0.01f, clip.Loop);
+            for (int i = 0; i < 100; i++)
+            {
+                mixer.Render(buffer);
+                if (i == 50) mixer.Stop(id);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Run();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) mixer.Render(buffer);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Run());
     }
 
     [Fact]
