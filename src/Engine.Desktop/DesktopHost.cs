@@ -1,5 +1,6 @@
 using Halvard.Engine.Audio;
 using Halvard.Engine.Core;
+using Halvard.Engine.Device;
 using Halvard.Engine.Desktop.Rendering;
 using Halvard.Engine.Desktop.UI;
 using Halvard.Engine.Input;
@@ -45,6 +46,7 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer();
         if (!renderer.IsLit) scene.Log.Warning("Lighting shader unavailable: meshes are drawn in flat colours");
         if (_options.AudioBackend is { } makeAudio) scene.GetSystem<AudioSystem>().SetBackend(makeAudio());
+        scene.GetSystem<DeviceSystem>().Browser = new DesktopBrowser(scene.Log);
         var ui = new UiRenderer();
         try
         {
