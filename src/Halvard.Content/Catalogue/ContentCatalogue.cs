@@ -40,6 +40,7 @@ public static class ContentCatalogue
         PlayerLibrary.Register(registry);
         PropLibrary.Register(registry);
         IconLibrary.Register(registry);
+        Translations.Register(registry);
         registry.Register(BubblePath, EffectTemplates.Bubble);
         registry.Register(ImpactPath, EffectTemplates.Impact);
         SoundCatalogue.Register(registry);

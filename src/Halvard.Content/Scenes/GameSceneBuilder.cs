@@ -54,7 +54,8 @@ public static class GameSceneBuilder
         root.AddComponent<HVManager>().hvConfig = config;
         SettingsScreen.Build(root.Transform);
         AdsOverlay.Build(root.Transform);
-        foreach (var service in (Type[])[typeof(ABTestingManager), typeof(AnalyticsManager), typeof(RateManager), typeof(VibrationManager), typeof(SoundManager), typeof(HVDataManager)])
+        ConsentScreen.Build(root.Transform);
+        foreach (var service in (Type[])[typeof(I18nManager), typeof(ABTestingManager), typeof(AnalyticsManager), typeof(RateManager), typeof(VibrationManager), typeof(SoundManager), typeof(HVDataManager)])
             new GameObject(service.Name, root.Transform).AddComponent(service);
         return root;
     }

@@ -25,6 +25,8 @@ public sealed class HVManager : BaseManager
     public ABTestingManager? abTestingManager { get; private set; }
     public AnalyticsManager? analyticsManager { get; private set; }
     public RateManager? rateManager { get; private set; }
+    public GdprManager? gdprManager { get; private set; }
+    public I18nManager? i18nManager { get; private set; }
     public VibrationManager? vibrationManager { get; private set; }
     public SettingManager? settingManager { get; private set; }
     public SoundManager? soundManager { get; private set; }
@@ -43,6 +45,8 @@ public sealed class HVManager : BaseManager
         abTestingManager = GetComponentInChildren<ABTestingManager>();
         analyticsManager = GetComponentInChildren<AnalyticsManager>();
         rateManager = GetComponentInChildren<RateManager>();
+        gdprManager = GetComponentInChildren<GdprManager>(includeInactive: true);
+        i18nManager = GetComponentInChildren<I18nManager>();
         vibrationManager = GetComponentInChildren<VibrationManager>();
         settingManager = GetComponentInChildren<SettingManager>(includeInactive: true);
         soundManager = GetComponentInChildren<SoundManager>();
