@@ -14,7 +14,6 @@ public sealed class I18nElement : HVBehaviour
 
     [NonSerialized] private string _key = "";
     [NonSerialized] private Text? _text;
-    [NonSerialized] private bool _awake;
     [NonSerialized] private Dictionary<string, string>? _replacements;
 
     /// <summary>The key shown, the authored text unless code set another.</summary>
@@ -23,9 +22,6 @@ public sealed class I18nElement : HVBehaviour
     protected override void Awake()
     {
         base.Awake();
-        _text = GetComponent<Text>();
-        if (_key.Length == 0) _key = _text?.Content ?? "";
-        _awake = true;
         Refresh();
         HVMANAGER?.i18nManager?.AddElement(this);
     }
@@ -33,9 +29,12 @@ public sealed class I18nElement : HVBehaviour
     protected override void OnDestroyNotQuitting() => HVMANAGER?.i18nManager?.DelElement(this);
 
     /// <summary>Shows the key's text in the current language, with its replacements.</summary>
+    /// <remarks>Works before creation too (texts on hidden pages), so replacements show at once.</remarks>
     public void Refresh()
     {
-        if (!_awake || _text is null) return;
+        _text ??= GetComponent<Text>();
+        if (_text is null) return;
+        if (_key.Length == 0) _key = _text.Content;
         var shown = HVMANAGER?.i18nManager?.GetString(_key) ?? _key;
         if (_replacements is not null)
             foreach (var (token, value) in _replacements) shown = shown.Replace(token, value, StringComparison.Ordinal);

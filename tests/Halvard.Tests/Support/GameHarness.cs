@@ -2,6 +2,7 @@ using Halvard.Content.Config;
 using Halvard.Content.Scenes;
 using Halvard.Engine.Audio;
 using Halvard.Engine.Core;
+using Halvard.Engine.Device;
 using Halvard.Engine.Logging;
 using Halvard.Engine.Resources;
 using Halvard.Engine.Storage;
@@ -19,15 +20,17 @@ public sealed class GameHarness
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(Action<HVConfig>? configure = null, Action<KeyValueStore>? seed = null, int launches = 1, Action<AdMediationSettings>? ads = null, Action<ResourceRegistry>? content = null)
+    public GameHarness(Action<HVConfig>? configure = null, Action<KeyValueStore>? seed = null, int launches = 1, Action<AdMediationSettings>? ads = null, Action<ResourceRegistry>? content = null,
+        string deviceLanguage = "", KeyValueStore? store = null)
     {
         ResetStatics();
-        Store = KeyValueStore.InMemory(Logger.Shared);
-        Store.SetInt(HVManager.PLAYER_LAUNCH_COUNT, launches - 1);
+        Store = store ?? KeyValueStore.InMemory(Logger.Shared);
+        if (store is null) Store.SetInt(HVManager.PLAYER_LAUNCH_COUNT, launches - 1);
         seed?.Invoke(Store);
         Scene = new Scene(seed: 1);
         Scene.Log.WriteToConsole = false;
         Scene.GetSystem<StorageSystem>().Store = Store;
+        Scene.GetSystem<DeviceSystem>().Language = deviceLanguage;
         var sdk = Scene.GetSystem<AdMediation>().Settings;
         sdk.LoadFailRate = 0;
         sdk.NoFillRate = 0;
