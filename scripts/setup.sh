@@ -1,10 +1,12 @@
 #!/usr/bin/env bash
 # Installs the system libraries the desktop window needs, when they are missing: the X11 client
 # libraries the window toolkit opens, OpenGL with Mesa's drivers (software rendering where there is
-# no GPU driver), and the DejaVu font the interface draws text with. With "tests", also the virtual
+# no GPU driver), the DejaVu font the interface draws text with, and the fonts of the scripts DejaVu
+# lacks (Chinese and Japanese, Korean, Thai). With "tests", also the virtual
 # display and the X test extension that the window tests use on a machine without a screen.
 set -euo pipefail
-packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 fonts-dejavu-core)
+packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 fonts-dejavu-core
+  fonts-droid-fallback fonts-nanum fonts-tlwg-loma-ttf)
 if [ "${1:-}" = "tests" ]; then packages+=(xvfb xauth libxtst6); fi
 missing=()
 for p in "${packages[@]}"; do

@@ -55,6 +55,12 @@ public sealed record AppOptions
     /// <summary>The game starts on this map of the world (index in play order), stored like <see cref="World"/>.</summary>
     public int? Map { get; init; }
 
+    /// <summary>The advertisement SDK reports that the consent screen applies, as in regions with consent laws.</summary>
+    public bool ConsentApplies { get; init; }
+
+    /// <summary>Buttons pressed by name at given frames (screenshots of screens behind a button).</summary>
+    public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
+
     /// <summary>
     /// The switches, each with whether it takes a value and how it changes the options. New
     /// switches are one more row here.
@@ -78,6 +84,8 @@ public sealed record AppOptions
         ["--levels"] = Valued("a positive whole number", (o, v) => Int(v) is > 0 and var n ? o with { Levels = n } : null),
         ["--mistakes"] = Valued("a chance from 0 to 1", (o, v) => Chance(v) is { } p ? o with { Mistakes = p } : null),
         ["--verbose"] = Flag(o => o with { Verbose = true }),
+        ["--consent"] = Flag(o => o with { ConsentApplies = true }),
+        ["--press"] = Valued("a button name and a frame, as NAME@FRAME", (o, v) => ScriptedPress.Parse(v) is { } p ? o with { Presses = [.. o.Presses, p] } : null),
     };
 
     /// <summary>The known switches, for the usage line.</summary>

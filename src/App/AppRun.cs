@@ -61,12 +61,14 @@ public static class AppRun
         {
             build(scene, options);
             var bot = options.Autoplay ? new AutoplayBot(scene, options.Levels, new AutoplaySettings { MistakeChance = options.Mistakes }) : null;
+            var presses = options.Presses.Count > 0 ? new ScriptedPresses(scene, options.Presses) : null;
             var watchdog = new StallWatchdog(scene, watchInput: bot is not null);
             void BeforeStep()
             {
                 watchdog.Observe();
                 // A bot's run cannot recover from a stall: end it rather than hang.
                 if (bot is not null && watchdog.Stalls > 0) scene.Quit();
+                presses?.BeforeStep();
                 bot?.BeforeStep();
             }
             int code = options.Headless ? RunHeadless(scene, options, BeforeStep) : RunWindowed(scene, options, BeforeStep);

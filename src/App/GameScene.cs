@@ -2,6 +2,7 @@ using Halvard.Content.Scenes;
 using Halvard.Engine.Core;
 using Halvard.Engine.Logging;
 using Halvard.Engine.Storage;
+using Halvard.Sdk.Ads;
 
 namespace Halvard.App;
 
@@ -15,6 +16,7 @@ public static class GameScene
         scene.GetSystem<StorageSystem>().Store = KeyValueStore.Open(options.DataDir, scene.Log);
         var events = scene.GetSystem<EventLog>();
         scene.GetSystem<GameEvents>().Published += gameEvent => events.Publish(gameEvent);
+        if (options.ConsentApplies) scene.GetSystem<AdMediation>().Settings.ConsentDialog = ConsentDialogState.Applies;
         GameSceneBuilder.Build(scene);
         StartMap.Store(scene, options.World, options.Map);
     }
