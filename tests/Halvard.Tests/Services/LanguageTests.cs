@@ -141,4 +141,25 @@ public sealed class LanguageTests
         Assert.False(second.Framework.dataManager.GetGdprAds());
         Assert.False(second.Sdk.HasUserConsent);
     }
+
+    public static TheoryData<string> Codes() => [.. Translations.Codes];
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void EveryTranslatedLabelShrinksOrWrapsIntoItsBox(string code)
+    {
+        var h = WithStored(code, Translations.Register);
+        var labels = h.Scene.Roots.SelectMany(root => root.GetComponentsInChildren<I18nElement>(includeInactive: true)).ToList();
+        Assert.True(labels.Count > 40, "the menus, the settings, the consent screen and the advertisement covers are translated");
+        foreach (var element in labels)
+        {
+            element.Refresh();
+            var text = element.GetComponent<Text>()!;
+            var box = text.RectTransform!.Rect.Size;
+            var layout = text.LayoutFor(box);
+            bool fits = layout.Height <= box.Y + 0.5f && layout.Lines.All(line => line.Width <= box.X + 0.5f);
+            Assert.True(fits, $"{code}: \"{text.Content}\" overflows its {box.X}x{box.Y} box at size {layout.FontSize}");
+            Assert.True(text.BestFit && text.Wrap, $"{code}: \"{text.Content}\" can neither shrink nor wrap");
+        }
+    }
 }
