@@ -86,6 +86,14 @@ internal static class UiKit
         return text;
     }
 
+    /// <summary>Gives a label a fixed text shown in the interface language.</summary>
+    public static Text Translated(Text text, string content)
+    {
+        text.Content = content;
+        text.GameObject.AddComponent<I18nElement>();
+        return text;
+    }
+
     /// <summary>A rounded button with an optional icon and label side by side.</summary>
     public static Button Button(Transform parent, string name, Color color, Vector2 anchor, Vector2 size, Vector2 position, string label = "", Sprite? icon = null)
     {
