@@ -11,9 +11,6 @@ namespace Halvard.Engine.Desktop.UI;
 /// </summary>
 internal sealed class UiFont
 {
-    /// <summary>Pixel size the glyphs are rasterised at; texts are drawn scaled from it.</summary>
-    public const int BaseSize = FontFace.BaseSize;
-
     private static readonly string[] MainCandidates =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
