@@ -16,9 +16,6 @@ public sealed class I18nElement : HVBehaviour
     [NonSerialized] private Text? _text;
     [NonSerialized] private Dictionary<string, string>? _replacements;
 
-    /// <summary>The key shown, the authored text unless code set another.</summary>
-    public string Key => _key;
-
     protected override void Awake()
     {
         base.Awake();
@@ -39,13 +36,6 @@ public sealed class I18nElement : HVBehaviour
         if (_replacements is not null)
             foreach (var (token, value) in _replacements) shown = shown.Replace(token, value, StringComparison.Ordinal);
         _text.Content = shown;
-    }
-
-    /// <summary>Shows another key from now on.</summary>
-    public void SetKey(string key)
-    {
-        _key = key;
-        Refresh();
     }
 
     /// <summary>Replaces <paramref name="token"/> by <paramref name="value"/> in every text shown from now on.</summary>
