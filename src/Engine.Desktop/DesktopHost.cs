@@ -16,8 +16,9 @@ namespace Halvard.Engine.Desktop;
 /// </summary>
 /// <remarks>
 /// F11 toggles borderless full screen. While minimised nothing is stepped or drawn. After the window
-/// loses the focus it had, the game is not stepped until it comes back (drawing goes on). The frame
-/// time after a stall is clamped by the scene's clock.
+/// loses the focus it had, the game is not stepped until it comes back (drawing goes on). Both count
+/// as the application being in the background for the scene. The frame time after a stall is clamped
+/// by the scene's clock.
 /// </remarks>
 public sealed class DesktopHost
 {
@@ -103,6 +104,7 @@ public sealed class DesktopHost
         {
             if (Raylib.IsWindowMinimized())
             {
+                scene.SetApplicationPaused(true);
                 Raylib.PollInputEvents();
                 Raylib.WaitTime(MinimisedSleepSeconds);
                 continue;
@@ -112,6 +114,7 @@ public sealed class DesktopHost
             bool focused = Raylib.IsWindowFocused();
             hadFocus |= focused;
             bool paused = _options.PauseWhenUnfocused && hadFocus && !focused;
+            scene.SetApplicationPaused(paused);
             pointer.Feed(input);
             if (!paused)
             {

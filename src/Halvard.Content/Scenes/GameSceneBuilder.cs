@@ -55,7 +55,7 @@ public static class GameSceneBuilder
         SettingsScreen.Build(root.Transform);
         AdsOverlay.Build(root.Transform);
         ConsentScreen.Build(root.Transform);
-        foreach (var service in (Type[])[typeof(I18nManager), typeof(ABTestingManager), typeof(AnalyticsManager), typeof(RateManager), typeof(VibrationManager), typeof(SoundManager), typeof(HVDataManager)])
+        foreach (var service in (Type[])[typeof(I18nManager), typeof(ABTestingManager), typeof(RequestManager), typeof(AnalyticsManager), typeof(AttributionManager), typeof(SocialManager), typeof(RateManager), typeof(VibrationManager), typeof(SoundManager), typeof(HVDataManager)])
             new GameObject(service.Name, root.Transform).AddComponent(service);
         return root;
     }

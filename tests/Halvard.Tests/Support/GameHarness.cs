@@ -20,6 +20,9 @@ public sealed class GameHarness
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>The server address of harness scenes.</summary>
+    public const string UnreachableServer = "http://127.0.0.1:9/v";
+
     public GameHarness(Action<HVConfig>? configure = null, Action<KeyValueStore>? seed = null, int launches = 1, Action<AdMediationSettings>? ads = null, Action<ResourceRegistry>? content = null,
         string deviceLanguage = "", KeyValueStore? store = null)
     {
@@ -40,6 +43,8 @@ public sealed class GameHarness
         RegisterSilentSounds(Scene.GetSystem<ResourceSystem>().Registry);
         var config = HVConfig.FromJson(HVConfigResource.Json, Scene.Log);
         config.IsProd = false;
+        // Nothing listens on the discard port: server events fail at once instead of reaching a running stand-in server.
+        config.UrlProd = config.UrlDev = UnreachableServer;
         configure?.Invoke(config);
         GameSceneBuilder.Build(Scene, new GameSceneOptions(config, registry =>
         {
@@ -61,6 +66,12 @@ public sealed class GameHarness
     public AdMediation Sdk => Scene.GetSystem<AdMediation>();
 
     public DataManager Data => HVBehaviour.DATAMANAGER!;
+
+    /// <summary>The addresses built for the server so far, oldest first.</summary>
+    public IEnumerable<string> Requests => Scene.Log.Lines.Select(l => l.Text).Where(t => t.StartsWith(RequestManager.LOG_PREFIX, StringComparison.Ordinal)).Select(t => t[RequestManager.LOG_PREFIX.Length..]);
+
+    /// <summary>The addresses built for one analytics event.</summary>
+    public List<string> Sent(string analyticsEvent) => Requests.Where(u => u.Contains("/analytics/" + analyticsEvent + "?", StringComparison.Ordinal)).ToList();
 
     public IEnumerable<LogLine> Errors => Scene.Log.Lines.Where(l => l.Level == LogLevel.Error);
 
