@@ -55,6 +55,9 @@ public sealed record AppOptions
     /// <summary>The game starts on this map of the world (index in play order), stored like <see cref="World"/>.</summary>
     public int? Map { get; init; }
 
+    /// <summary>Base address of the publisher's game server (ending in "/v"); null keeps the configured one.</summary>
+    public string? ServerUrl { get; init; }
+
     /// <summary>The advertisement SDK reports that the consent screen applies, as in regions with consent laws.</summary>
     public bool ConsentApplies { get; init; }
 
@@ -86,6 +89,7 @@ public sealed record AppOptions
         ["--verbose"] = Flag(o => o with { Verbose = true }),
         ["--consent"] = Flag(o => o with { ConsentApplies = true }),
         ["--press"] = Valued("a button name and a frame, as NAME@FRAME", (o, v) => ScriptedPress.Parse(v) is { } p ? o with { Presses = [.. o.Presses, p] } : null),
+        ["--server"] = Valued("an http address such as http://127.0.0.1:5080/v", (o, v) => IsWebAddress(v) ? o with { ServerUrl = v } : null),
     };
 
     /// <summary>The known switches, for the usage line.</summary>
@@ -116,6 +120,8 @@ public sealed record AppOptions
 
     private static float? Chance(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var p) && p is >= 0f and <= 1f ? p : null;
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     private static Switch Flag(Func<AppOptions, AppOptions> apply) => new(false, "", (o, _) => apply(o));
 

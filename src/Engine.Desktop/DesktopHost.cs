@@ -100,7 +100,7 @@ public sealed class DesktopHost
         bool hadFocus = false;
         FramesDrawn = 0;
         ScreenshotSaved = false;
-        while (!Raylib.WindowShouldClose() && !scene.HasQuit)
+        while (!Raylib.WindowShouldClose() && !scene.HasQuit && _options.ShouldStop?.Invoke() != true)
         {
             if (Raylib.IsWindowMinimized())
             {
