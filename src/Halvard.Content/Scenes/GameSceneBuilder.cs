@@ -54,6 +54,7 @@ public static class GameSceneBuilder
         root.AddComponent<HVManager>().hvConfig = config;
         SettingsScreen.Build(root.Transform);
         AdsOverlay.Build(root.Transform);
+        CrossPromotionBox.Build(root.Transform);
         ConsentScreen.Build(root.Transform);
         foreach (var service in (Type[])[typeof(I18nManager), typeof(ABTestingManager), typeof(RequestManager), typeof(AnalyticsManager), typeof(AttributionManager), typeof(SocialManager), typeof(RateManager), typeof(VibrationManager), typeof(SoundManager), typeof(HVDataManager)])
             new GameObject(service.Name, root.Transform).AddComponent(service);

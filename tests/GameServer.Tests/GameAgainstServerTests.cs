@@ -1,0 +1,76 @@
+using Halvard.Engine.Logging;
+using Halvard.GameServer.Tests.Support;
+
+namespace Halvard.GameServer.Tests;
+
+/// <summary>The shipped game scene against the real server on loopback: what the game sends is what the server stores.</summary>
+[Collection(GameCollection.Name)]
+public sealed class GameAgainstServerTests
+{
+    private static async Task<long> CountAsync(TestGameServer server, string eventName) =>
+        (await server.Store.CountByEventAsync()).GetValueOrDefault(eventName);
+
+    [Theory]
+    [InlineData("a&level=99")]
+    [InlineData("x=y")]
+    [InlineData("cut#here")]
+    [InlineData("two  words ")]
+    [InlineData("Ærø ünï 東京")]
+    [InlineData("100%+?/")]
+    public async Task HostileQueryValuesArriveIntact(string hostile)
+    {
+        await using var server = await TestGameServer.OnLoopbackAsync();
+        var game = new GameClient(server.BaseUrl, c => c.gameHvId = hostile);
+        var requests = game.Framework.requestManager!;
+
+        requests.SendGet(requests.GetUrl("analytics/game-start", ("ads_game_key", hostile), ("level", "3")));
+
+        Assert.True(game.Until(() => CountAsync(server, "game-start").Result == 1));
+        Assert.Equal([hostile], await Rows.ColumnAsync(server.Store, "game-start", "game_key"));
+        Assert.Equal([hostile], await Rows.ColumnAsync(server.Store, "game-start", "ads_game_key"));
+        Assert.Equal(["3"], await Rows.ColumnAsync(server.Store, "game-start", "level"));
+        game.Scene.Quit();
+    }
+
+    [Fact]
+    public async Task TheCrossPromotionBoxPreparesItsClipAndReportsDisplayAndClickWithTheAdvertisementsKeys()
+    {
+        await using var server = await TestGameServer.OnLoopbackAsync();
+        var game = new GameClient(server.BaseUrl);
+        var box = game.CrossPromotion;
+
+        Assert.True(game.Until(() => box.videoPlayer!.IsPrepared));
+        Assert.Equal(1, await CountAsync(server, "ads-request"));
+        Assert.Equal(-Halvard.GameUtils.Ads.OFF_SCREEN, box.button!.GetComponent<Halvard.Engine.UI.RectTransform>()!.AnchoredPosition.X);
+        Assert.Equal(box.ad!.name, box.nameGame!.Content);
+
+        box.Show();
+        game.Until(() => box.view!.Sprite is not null, 30);
+        box.button.Press();
+
+        Assert.Equal(System.Numerics.Vector2.Zero, box.button.GetComponent<Halvard.Engine.UI.RectTransform>()!.AnchoredPosition);
+        Assert.NotNull(box.view!.Sprite);
+        Assert.True(game.Until(() => CountAsync(server, "ads-click").Result == 1));
+        Assert.Equal(1, await CountAsync(server, "ads-display"));
+        Assert.Equal([box.ad.game_key], await Rows.ColumnAsync(server.Store, "ads-click", "ads_game_key"));
+        Assert.Equal([box.ad.video_id.ToString(System.Globalization.CultureInfo.InvariantCulture)], await Rows.ColumnAsync(server.Store, "ads-display", "ads_video_id"));
+        box.Hide();
+        Assert.True(game.Until(() => CountAsync(server, "ads-request").Result == 2));
+        Assert.Equal([null, box.ad.game_key], (await Rows.ColumnAsync(server.Store, "ads-request", "ads_game_key")).Select(k => k == "" ? null : k));
+        game.Scene.Quit();
+    }
+
+    [Fact]
+    public async Task WithoutAServerTheBoxAsksAgainEveryFiveSecondsWithWarningsOnly()
+    {
+        var game = new GameClient("http://127.0.0.1:9/v");
+        for (int i = 0; i < 16 * 60; i++) game.Scene.Step(GameClient.Frame);
+        game.Until(() => false, 30);
+        var retries = game.Lines(LogLevel.Warning).Count(l => l.Text.StartsWith("[REQUEST][ERROR] ", StringComparison.Ordinal) && l.Text.Contains("/ads/request"));
+        Assert.InRange(retries, 3, 4);
+        Assert.Empty(game.Lines(LogLevel.Error));
+        Assert.Null(game.CrossPromotion.ad);
+        game.Scene.Quit();
+        await Task.CompletedTask;
+    }
+}
