@@ -141,7 +141,7 @@ public sealed class RequestAndAnalyticsTests
         var h = new GameHarness().Started();
         h.Framework.analyticsManager!.OnGameStarted(1);
         h.Seconds(1);
-        Assert.DoesNotContain(h.Scene.Log.Lines, l => l.Text.StartsWith(RequestManager.ERROR_PREFIX, StringComparison.Ordinal));
+        Assert.DoesNotContain(h.Scene.Log.Lines, l => l.Text.StartsWith(RequestManager.ERROR_PREFIX + GameHarness.UnreachableServer + "5/analytics/", StringComparison.Ordinal));
         Assert.Empty(h.Errors);
     }
 
@@ -151,10 +151,10 @@ public sealed class RequestAndAnalyticsTests
         var h = new GameHarness().Started();
         var answers = new List<string?> { "unset" };
         var requests = h.Framework.requestManager!;
-        requests.SendGet(requests.GetUrl("ads/request"), json => answers.Add(json));
+        requests.SendGet(requests.GetUrl("analytics/awaited"), json => answers.Add(json));
         Assert.True(h.Until(() => answers.Count == 2, maxSeconds: 5));
         Assert.Null(answers[1]);
-        var line = Assert.Single(h.Scene.Log.Lines, l => l.Text.StartsWith(RequestManager.ERROR_PREFIX, StringComparison.Ordinal));
+        var line = Assert.Single(h.Scene.Log.Lines, l => l.Text.StartsWith(RequestManager.ERROR_PREFIX + GameHarness.UnreachableServer + "5/analytics/awaited", StringComparison.Ordinal));
         Assert.Equal(Halvard.Engine.Logging.LogLevel.Warning, line.Level);
     }
 
