@@ -39,7 +39,6 @@ public static class GameServerApp
         var app = builder.Build();
         var store = app.Services.GetRequiredService<EventStore>();
         store.CreateAsync().GetAwaiter().GetResult();
-        app.Logger.LogWarning("storing events in {Database}", database.Description);
 
         app.MapGet("/v{version:int}/analytics/{name}", async Task<IResult> (int version, string name, HttpRequest request, EventWriter writer) =>
         {

@@ -1,3 +1,6 @@
+using Halvard.GameServer.Storage;
+using Microsoft.Extensions.DependencyInjection;
+
 namespace Halvard.GameServer;
 
 /// <summary>
@@ -17,7 +20,8 @@ public static class Program
         }
         await using var app = GameServerApp.Build(options);
         await app.StartAsync();
-        Console.WriteLine($"GameServer listening on {string.Join(", ", app.Urls)}; dashboard at {app.Urls.First()}/");
+        string database = app.Services.GetRequiredService<IEventDatabase>().Description;
+        Console.WriteLine($"GameServer listening on {string.Join(", ", app.Urls)}, storing events in {database}; dashboard at {app.Urls.First()}/");
         await app.WaitForShutdownAsync();
         return 0;
     }
