@@ -168,6 +168,16 @@ public sealed class ServerRoutesTests
     }
 
     [Theory]
+    [InlineData(0, 1)]
+    [InlineData(4, 1)]
+    [InlineData(5, 2)]
+    [InlineData(9, 5)]
+    [InlineData(40, 10)]
+    [InlineData(10_001, 5000)]
+    public void ChartAxesStepInWholeRoundNumbersThatCoverTheTallestBar(long tallest, long step) =>
+        Assert.Equal(step, Halvard.GameServer.Dashboard.BarChart.TickStep(tallest));
+
+    [Theory]
     [InlineData(new string[0], 5080, "gameserver.db", null)]
     [InlineData(new[] { "--port", "0", "--db", "x.db" }, 0, "x.db", null)]
     [InlineData(new[] { "--port", "70000" }, 0, "", "--port needs a port number from 0 to 65535, not '70000'")]
