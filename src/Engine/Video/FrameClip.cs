@@ -27,9 +27,6 @@ public sealed class FrameClip
 
     public IReadOnlyList<Sprite> Frames { get; }
 
-    /// <summary>Seconds one pass of the clip lasts.</summary>
-    public float Length => Frames.Count / (float)Fps;
-
     /// <summary>Decodes a clip; anything malformed or out of bounds gives null.</summary>
     public static FrameClip? Parse(string? json)
     {

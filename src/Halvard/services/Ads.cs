@@ -33,9 +33,6 @@ public sealed class Ads : BaseManager
     [NonSerialized] private bool _needRequesting = true;
     [NonSerialized] private long _shownPicture = -1;
 
-    /// <summary>The box is waiting for its clip to be ready before it appears.</summary>
-    public bool WillShow => _willShow;
-
     protected override void Awake()
     {
         base.Awake();

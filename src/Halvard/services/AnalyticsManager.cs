@@ -20,9 +20,6 @@ public sealed class AnalyticsManager : BaseManager
     [NonSerialized] private string _sessionGameKey = "";
     [NonSerialized] private bool _onStart;
 
-    /// <summary>Identifier of the current session; empty before the first event.</summary>
-    public string SessionKey => _sessionKey;
-
     protected override void Awake()
     {
         base.Awake();

@@ -12,7 +12,7 @@ public sealed class FrameClipTests
     {
         var clip = FrameClip.Parse(Clip(frames: [[0, 1], [1, 1]]));
         Assert.NotNull(clip);
-        Assert.Equal((2, 0.5f), (clip.Frames.Count, clip.Length));
+        Assert.Equal((2, 4), (clip.Frames.Count, clip.Fps));
         Assert.Equal(new byte[] { 255, 0, 0, 255, 0, 255, 128, 255 }, clip.Frames[0].Pixels.Rgba);
         Assert.Equal((2, 1), (clip.Frames[1].Width, clip.Frames[1].Height));
     }
