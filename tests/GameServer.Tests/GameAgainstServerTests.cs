@@ -60,6 +60,30 @@ public sealed class GameAgainstServerTests
         game.Scene.Quit();
     }
 
+    [Theory]
+    [InlineData(200, "<html>not json</html>", 0)]
+    [InlineData(200, "{\"data\":null}", 0)]
+    [InlineData(200, "{\"data\":{\"name\":\"no clip\"}}", 0)]
+    [InlineData(500, "{\"data\":{}}", 0)]
+    [InlineData(404, "", 0)]
+    [InlineData(200, "{\"data\":{\"video\":\"http://127.0.0.1:9/clip\"}}", 0)]
+    [InlineData(200, "late", 1500)]
+    public async Task ABadServerNeitherStopsPlayNorRaisesErrors(int status, string body, int delayMs)
+    {
+        await using var server = await MisbehavingServer.StartAsync(status, body, TimeSpan.FromMilliseconds(delayMs));
+        var game = new GameClient(server.BaseUrl);
+        game.Until(() => game.Scene.Time.FrameCount > 2);
+        var home = Halvard.HVBehaviour.GAME!;
+
+        home.state = Halvard.Game.States.Playing;
+        game.Framework.OnGameFinished(true, 1);
+        Assert.True(game.Until(() => server.Requests >= 4, 900));
+
+        Assert.Empty(game.Lines(LogLevel.Error));
+        Assert.Equal(Halvard.Game.States.Playing, home.state);
+        game.Scene.Quit();
+    }
+
     [Fact]
     public async Task WithoutAServerTheBoxAsksAgainEveryFiveSecondsWithWarningsOnly()
     {
