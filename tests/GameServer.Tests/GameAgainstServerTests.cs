@@ -85,16 +85,15 @@ public sealed class GameAgainstServerTests
     }
 
     [Fact]
-    public async Task WithoutAServerTheBoxAsksAgainEveryFiveSecondsWithWarningsOnly()
+    public void WithoutAServerTheBoxAsksAgainEveryFiveSecondsWithWarningsOnly()
     {
         var game = new GameClient("http://127.0.0.1:9/v");
-        for (int i = 0; i < 16 * 60; i++) game.Scene.Step(GameClient.Frame);
-        game.Until(() => false, 30);
+        // 16 s of play: the first request and three retries, each failing at once on the closed port.
+        game.Until(() => game.Scene.Time.Time >= 16, maxFrames: 17 * 60);
         var retries = game.Lines(LogLevel.Warning).Count(l => l.Text.StartsWith("[REQUEST][ERROR] ", StringComparison.Ordinal) && l.Text.Contains("/ads/request"));
         Assert.InRange(retries, 3, 4);
         Assert.Empty(game.Lines(LogLevel.Error));
         Assert.Null(game.CrossPromotion.ad);
         game.Scene.Quit();
-        await Task.CompletedTask;
     }
 }
