@@ -45,18 +45,19 @@ public sealed class GameAgainstServerTests
         Assert.Equal(box.ad!.name, box.nameGame!.Content);
 
         box.Show();
-        game.Until(() => box.view!.Sprite is not null, 30);
+        Assert.True(game.Until(() => box.view!.Sprite is not null));
+        var shown = box.ad;
         box.button.Press();
 
         Assert.Equal(System.Numerics.Vector2.Zero, box.button.GetComponent<Halvard.Engine.UI.RectTransform>()!.AnchoredPosition);
         Assert.NotNull(box.view!.Sprite);
-        Assert.True(game.Until(() => CountAsync(server, "ads-click").Result == 1));
+        Assert.True(game.Until(() => CountAsync(server, "ads-click").Result == 1 && CountAsync(server, "ads-display").Result == 1));
         Assert.Equal(1, await CountAsync(server, "ads-display"));
-        Assert.Equal([box.ad.game_key], await Rows.ColumnAsync(server.Store, "ads-click", "ads_game_key"));
-        Assert.Equal([box.ad.video_id.ToString(System.Globalization.CultureInfo.InvariantCulture)], await Rows.ColumnAsync(server.Store, "ads-display", "ads_video_id"));
+        Assert.Equal([shown.game_key], await Rows.ColumnAsync(server.Store, "ads-click", "ads_game_key"));
+        Assert.Equal([shown.video_id.ToString(System.Globalization.CultureInfo.InvariantCulture)], await Rows.ColumnAsync(server.Store, "ads-display", "ads_video_id"));
         box.Hide();
         Assert.True(game.Until(() => CountAsync(server, "ads-request").Result == 2));
-        Assert.Equal([null, box.ad.game_key], (await Rows.ColumnAsync(server.Store, "ads-request", "ads_game_key")).Select(k => k == "" ? null : k));
+        Assert.Equal([null, shown.game_key], await Rows.ColumnAsync(server.Store, "ads-request", "ads_game_key"));
         game.Scene.Quit();
     }
 
@@ -77,7 +78,7 @@ public sealed class GameAgainstServerTests
 
         home.state = Halvard.Game.States.Playing;
         game.Framework.OnGameFinished(true, 1);
-        Assert.True(game.Until(() => server.Requests >= 4, 900));
+        Assert.True(game.Until(() => server.Requests >= 4));
 
         Assert.Empty(game.Lines(LogLevel.Error));
         Assert.Equal(Halvard.Game.States.Playing, home.state);
@@ -88,10 +89,15 @@ public sealed class GameAgainstServerTests
     public void WithoutAServerTheBoxAsksAgainEveryFiveSecondsWithWarningsOnly()
     {
         var game = new GameClient("http://127.0.0.1:9/v");
-        // 16 s of play: the first request and three retries, each failing at once on the closed port.
-        game.Until(() => game.Scene.Time.Time >= 16, maxFrames: 17 * 60);
-        var retries = game.Lines(LogLevel.Warning).Count(l => l.Text.StartsWith("[REQUEST][ERROR] ", StringComparison.Ordinal) && l.Text.Contains("/ads/request"));
-        Assert.InRange(retries, 3, 4);
+        List<long> Asked() => game.Lines(LogLevel.Information)
+            .Where(l => l.Text.StartsWith("[REQUEST] ", StringComparison.Ordinal) && l.Text.Contains("/ads/request?")).Select(l => l.Frame).ToList();
+
+        Assert.True(game.Until(() => Asked().Count >= 3));
+
+        var asked = Asked();
+        long retryFrames = (long)(Halvard.GameUtils.Ads.RETRY_DELAY * 60) - 1;
+        Assert.All(asked.Zip(asked.Skip(1)), pair => Assert.True(pair.Second - pair.First >= retryFrames, $"asked again after {pair.Second - pair.First} frames"));
+        Assert.True(game.Lines(LogLevel.Warning).Count(l => l.Text.StartsWith("[REQUEST][ERROR] ", StringComparison.Ordinal) && l.Text.Contains("/ads/request")) >= 2);
         Assert.Empty(game.Lines(LogLevel.Error));
         Assert.Null(game.CrossPromotion.ad);
         game.Scene.Quit();

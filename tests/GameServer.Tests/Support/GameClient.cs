@@ -31,13 +31,16 @@ public sealed class GameClient
 
     public Ads CrossPromotion => Scene.FindObjectOfType<Ads>()!;
 
-    /// <summary>Steps frames until the condition holds, for at most <paramref name="maxFrames"/>; returns whether it held.</summary>
-    public bool Until(Func<bool> condition, int maxFrames = 600)
+    /// <summary>
+    /// Steps frames until the condition holds, giving up after <paramref name="maxRealSeconds"/> of real
+    /// time (the server answers on other threads, at the machine's pace); returns whether it held.
+    /// </summary>
+    public bool Until(Func<bool> condition, float maxRealSeconds = 30)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++)
+        var giveUp = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        while (!condition() && DateTime.UtcNow < giveUp)
         {
             Scene.Step(Frame);
-            // The server answers on other threads; leave them time between frames.
             Thread.Sleep(1);
         }
         return condition();

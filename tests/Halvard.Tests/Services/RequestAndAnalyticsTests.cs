@@ -152,7 +152,7 @@ public sealed class RequestAndAnalyticsTests
         var answers = new List<string?> { "unset" };
         var requests = h.Framework.requestManager!;
         requests.SendGet(requests.GetUrl("analytics/awaited"), json => answers.Add(json));
-        Assert.True(h.Until(() => answers.Count == 2, maxSeconds: 5));
+        Assert.True(h.UntilReal(() => answers.Count == 2));
         Assert.Null(answers[1]);
         var line = Assert.Single(h.Scene.Log.Lines, l => l.Text.StartsWith(RequestManager.ERROR_PREFIX + GameHarness.UnreachableServer + "5/analytics/awaited", StringComparison.Ordinal));
         Assert.Equal(Halvard.Engine.Logging.LogLevel.Warning, line.Level);

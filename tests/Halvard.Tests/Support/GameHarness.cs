@@ -95,6 +95,21 @@ public sealed class GameHarness
         return condition();
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds, giving up after <paramref name="maxRealSeconds"/> of real
+    /// time: for conditions that wait on the network, which keeps the machine's pace, not the game's.
+    /// </summary>
+    public bool UntilReal(Func<bool> condition, float maxRealSeconds = 30)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        while (!condition() && DateTime.UtcNow < giveUp)
+        {
+            Scene.Step(Frame);
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     /// <summary>Starts the game and waits until the advertisements are loaded.</summary>
     public GameHarness Started()
     {
