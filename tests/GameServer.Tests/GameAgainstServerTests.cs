@@ -54,6 +54,7 @@ public sealed class GameAgainstServerTests
         Assert.True(game.Until(() => CountAsync(server, "ads-click").Result == 1 && CountAsync(server, "ads-display").Result == 1));
         Assert.Equal(1, await CountAsync(server, "ads-display"));
         Assert.Equal([shown.game_key], await Rows.ColumnAsync(server.Store, "ads-click", "ads_game_key"));
+        Assert.Equal([shown.link], Assert.IsType<Halvard.Engine.Device.LoggingBrowser>(game.Scene.GetSystem<Halvard.Engine.Device.DeviceSystem>().Browser).Opened);
         Assert.Equal([shown.video_id.ToString(System.Globalization.CultureInfo.InvariantCulture)], await Rows.ColumnAsync(server.Store, "ads-display", "ads_video_id"));
         box.Hide();
         Assert.True(game.Until(() => CountAsync(server, "ads-request").Result == 2));

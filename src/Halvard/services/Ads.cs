@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Engine.Core;
+using Halvard.Engine.Device;
 using Halvard.Engine.UI;
 using Halvard.Engine.Video;
 
@@ -103,7 +104,7 @@ public sealed class Ads : BaseManager
     private void OnClick()
     {
         utilsAds?.ClickAd(ad);
-        if (ad is not null) Log.Info("[BROWSER] " + ad.link);
+        if (ad is not null) Scene!.GetSystem<DeviceSystem>().Browser.Open(ad.link);
     }
 
     private void MoveBox(Vector2 position)
