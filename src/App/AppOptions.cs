@@ -28,6 +28,9 @@ public sealed record AppOptions
     /// <summary>Instead of running, checks that this PNG exists and is not one flat colour.</summary>
     public string? CheckScreenshotPath { get; init; }
 
+    /// <summary>Instead of running, writes every sound of the game into this folder as WAV files.</summary>
+    public string? ExportSoundsDir { get; init; }
+
     /// <summary>Name of the scene builder to run.</summary>
     public string SceneName { get; init; } = DefaultScene;
 
@@ -52,6 +55,15 @@ public sealed record AppOptions
     /// <summary>The game starts on this map of the world (index in play order), stored like <see cref="World"/>.</summary>
     public int? Map { get; init; }
 
+    /// <summary>Base address of the publisher's game server (ending in "/v"); null keeps the configured one.</summary>
+    public string? ServerUrl { get; init; }
+
+    /// <summary>The advertisement SDK reports that the consent screen applies, as in regions with consent laws.</summary>
+    public bool ConsentApplies { get; init; }
+
+    /// <summary>Buttons pressed by name at given frames (screenshots of screens behind a button).</summary>
+    public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
+
     /// <summary>
     /// The switches, each with whether it takes a value and how it changes the options. New
     /// switches are one more row here.
@@ -66,6 +78,7 @@ public sealed record AppOptions
         ["--events"] = Valued("a file path", (o, v) => o with { EventsPath = v }),
         ["--scene"] = Valued("a scene name", (o, v) => o with { SceneName = v }),
         ["--check-screenshot"] = Valued("a file path", (o, v) => o with { CheckScreenshotPath = v }),
+        ["--export-sounds"] = Valued("a folder", (o, v) => o with { ExportSoundsDir = v }),
         ["--autoplay"] = Flag(o => o with { Autoplay = true }),
         ["--gallery"] = Flag(o => o with { SceneName = GalleryApp.Name }),
         ["--list-maps"] = Flag(o => o with { ListMaps = true }),
@@ -74,6 +87,9 @@ public sealed record AppOptions
         ["--levels"] = Valued("a positive whole number", (o, v) => Int(v) is > 0 and var n ? o with { Levels = n } : null),
         ["--mistakes"] = Valued("a chance from 0 to 1", (o, v) => Chance(v) is { } p ? o with { Mistakes = p } : null),
         ["--verbose"] = Flag(o => o with { Verbose = true }),
+        ["--consent"] = Flag(o => o with { ConsentApplies = true }),
+        ["--press"] = Valued("a button name and a frame, as NAME@FRAME", (o, v) => ScriptedPress.Parse(v) is { } p ? o with { Presses = [.. o.Presses, p] } : null),
+        ["--server"] = Valued("an http address such as http://127.0.0.1:5080/v", (o, v) => IsWebAddress(v) ? o with { ServerUrl = v } : null),
     };
 
     /// <summary>The known switches, for the usage line.</summary>
@@ -104,6 +120,8 @@ public sealed record AppOptions
 
     private static float? Chance(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var p) && p is >= 0f and <= 1f ? p : null;
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     private static Switch Flag(Func<AppOptions, AppOptions> apply) => new(false, "", (o, _) => apply(o));
 

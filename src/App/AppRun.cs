@@ -35,6 +35,7 @@ public static class AppRun
     {
         if (options.CheckScreenshotPath is { } picture) return CheckScreenshot(picture);
         if (options.ListMaps) return MapList.Print(Console.Out, options.Seed);
+        if (options.ExportSoundsDir is { } sounds) return SoundExport.Run(sounds);
         var build = SceneBuilders.Find(options.SceneName);
         if (build is null)
         {
@@ -56,19 +57,22 @@ public static class AppRun
                 return CannotRun($"the event file {path} cannot be written: {e.Message}");
             }
         }
+        using var stop = new StopSignal();
         using (events)
         {
             build(scene, options);
             var bot = options.Autoplay ? new AutoplayBot(scene, options.Levels, new AutoplaySettings { MistakeChance = options.Mistakes }) : null;
+            var presses = options.Presses.Count > 0 ? new ScriptedPresses(scene, options.Presses) : null;
             var watchdog = new StallWatchdog(scene, watchInput: bot is not null);
             void BeforeStep()
             {
                 watchdog.Observe();
                 // A bot's run cannot recover from a stall: end it rather than hang.
                 if (bot is not null && watchdog.Stalls > 0) scene.Quit();
+                presses?.BeforeStep();
                 bot?.BeforeStep();
             }
-            int code = options.Headless ? RunHeadless(scene, options, BeforeStep) : RunWindowed(scene, options, BeforeStep);
+            int code = options.Headless ? RunHeadless(scene, options, BeforeStep, stop) : RunWindowed(scene, options, BeforeStep, stop);
             scene.Quit();
             bool failed = watchdog.Stalls > 0 || bot is { Levels.GivenUp: > 0 };
             return code == ExitOk && failed ? ExitFailedRun : code;
@@ -90,10 +94,10 @@ public static class AppRun
         return result.HasContent ? ExitOk : ExitNoScreenshot;
     }
 
-    private static int RunHeadless(Scene scene, AppOptions options, Action beforeStep)
+    private static int RunHeadless(Scene scene, AppOptions options, Action beforeStep, StopSignal stop)
     {
         if (options.ScreenshotPath is not null) scene.Log.Warning("--screenshot needs a window; ignored with --headless");
-        for (long frame = 0; !scene.HasQuit && (options.Frames is not { } limit || frame < limit); frame++)
+        for (long frame = 0; !scene.HasQuit && !stop.IsRequested && (options.Frames is not { } limit || frame < limit); frame++)
         {
             beforeStep();
             if (!scene.HasQuit) scene.Step(HeadlessFrameTime);
@@ -101,7 +105,7 @@ public static class AppRun
         return ExitOk;
     }
 
-    private static int RunWindowed(Scene scene, AppOptions options, Action beforeStep)
+    private static int RunWindowed(Scene scene, AppOptions options, Action beforeStep, StopSignal stop)
     {
         var host = new DesktopHost(new DesktopHostOptions
         {
@@ -109,6 +113,7 @@ public static class AppRun
             BeforeStep = beforeStep,
             ScreenshotPath = options.ScreenshotPath,
             AudioBackend = () => RaylibAudioBackend.Create(scene.Log),
+            ShouldStop = () => stop.IsRequested,
         });
         host.Run(scene);
         return options.ScreenshotPath is not null && !host.ScreenshotSaved ? ExitNoScreenshot : ExitOk;

@@ -1,7 +1,10 @@
+using Halvard.Content.Config;
 using Halvard.Content.Scenes;
 using Halvard.Engine.Core;
 using Halvard.Engine.Logging;
 using Halvard.Engine.Storage;
+using Halvard.Sdk.Ads;
+using Halvard.GameUtils;
 
 namespace Halvard.App;
 
@@ -10,12 +13,22 @@ public static class GameScene
 {
     public const string Name = "game";
 
+    /// <summary>The shipped configuration, pointed at another game server when the command line names one.</summary>
+    private static HVConfig? ConfigFor(Scene scene, AppOptions options)
+    {
+        if (options.ServerUrl is not { } server) return null;
+        var config = HVConfig.FromJson(HVConfigResource.Json, scene.Log);
+        config.UrlProd = config.UrlDev = server;
+        return config;
+    }
+
     public static void Build(Scene scene, AppOptions options)
     {
         scene.GetSystem<StorageSystem>().Store = KeyValueStore.Open(options.DataDir, scene.Log);
         var events = scene.GetSystem<EventLog>();
         scene.GetSystem<GameEvents>().Published += gameEvent => events.Publish(gameEvent);
-        GameSceneBuilder.Build(scene);
+        if (options.ConsentApplies) scene.GetSystem<AdMediation>().Settings.ConsentDialog = ConsentDialogState.Applies;
+        GameSceneBuilder.Build(scene, new GameSceneOptions(Config: ConfigFor(scene, options)));
         StartMap.Store(scene, options.World, options.Map);
     }
 }

@@ -11,6 +11,7 @@ public static class SceneBuilders
         [GameScene.Name] = GameScene.Build,
         [DemoScene.Name] = (scene, _) => DemoScene.Build(scene),
         [GalleryApp.Name] = GalleryApp.Build,
+        [CrossPromotionReview.Name] = CrossPromotionReview.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

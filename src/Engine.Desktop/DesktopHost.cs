@@ -1,5 +1,6 @@
 using Halvard.Engine.Audio;
 using Halvard.Engine.Core;
+using Halvard.Engine.Device;
 using Halvard.Engine.Desktop.Rendering;
 using Halvard.Engine.Desktop.UI;
 using Halvard.Engine.Input;
@@ -15,8 +16,9 @@ namespace Halvard.Engine.Desktop;
 /// </summary>
 /// <remarks>
 /// F11 toggles borderless full screen. While minimised nothing is stepped or drawn. After the window
-/// loses the focus it had, the game is not stepped until it comes back (drawing goes on). The frame
-/// time after a stall is clamped by the scene's clock.
+/// loses the focus it had, the game is not stepped until it comes back (drawing goes on). Both count
+/// as the application being in the background for the scene. The frame time after a stall is clamped
+/// by the scene's clock.
 /// </remarks>
 public sealed class DesktopHost
 {
@@ -45,6 +47,7 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer();
         if (!renderer.IsLit) scene.Log.Warning("Lighting shader unavailable: meshes are drawn in flat colours");
         if (_options.AudioBackend is { } makeAudio) scene.GetSystem<AudioSystem>().SetBackend(makeAudio());
+        scene.GetSystem<DeviceSystem>().Browser = new DesktopBrowser(scene.Log);
         var ui = new UiRenderer();
         try
         {
@@ -97,10 +100,11 @@ public sealed class DesktopHost
         bool hadFocus = false;
         FramesDrawn = 0;
         ScreenshotSaved = false;
-        while (!Raylib.WindowShouldClose() && !scene.HasQuit)
+        while (!Raylib.WindowShouldClose() && !scene.HasQuit && _options.ShouldStop?.Invoke() != true)
         {
             if (Raylib.IsWindowMinimized())
             {
+                scene.SetApplicationPaused(true);
                 Raylib.PollInputEvents();
                 Raylib.WaitTime(MinimisedSleepSeconds);
                 continue;
@@ -110,6 +114,7 @@ public sealed class DesktopHost
             bool focused = Raylib.IsWindowFocused();
             hadFocus |= focused;
             bool paused = _options.PauseWhenUnfocused && hadFocus && !focused;
+            scene.SetApplicationPaused(paused);
             pointer.Feed(input);
             if (!paused)
             {

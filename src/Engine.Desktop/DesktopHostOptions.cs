@@ -25,6 +25,9 @@ public sealed record DesktopHostOptions
     /// <summary>Runs each frame after the window's pointer is fed and before the scene steps (a driver such as a bot feeds its own pointer here).</summary>
     public Action? BeforeStep { get; init; }
 
+    /// <summary>Asked every frame; true ends the run as if the window were closed (a stop signal, for example).</summary>
+    public Func<bool>? ShouldStop { get; init; }
+
     /// <summary>Makes the sound device backend once the window is open; null keeps the scene's silent one.</summary>
     public Func<IAudioBackend>? AudioBackend { get; init; }
 }

@@ -102,7 +102,7 @@ public sealed class AutoplayBot
         if (screen.Kind != ScreenKind.Rescue) _acceptThisRescue = null;
         return screen.Kind switch
         {
-            ScreenKind.Advertisement or ScreenKind.Prompt or ScreenKind.Home or ScreenKind.Win => PressButton(screen.Primary),
+            ScreenKind.Advertisement or ScreenKind.Prompt or ScreenKind.Consent or ScreenKind.Home or ScreenKind.Win => PressButton(screen.Primary),
             ScreenKind.Lose => AnswerLoss(screen),
             ScreenKind.Rescue => AnswerRescue(screen),
             ScreenKind.Play => Play(screen, now),

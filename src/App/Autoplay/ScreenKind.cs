@@ -9,6 +9,8 @@ public enum ScreenKind
     Advertisement,
     /// <summary>An SDK prompt over the game (the store rating).</summary>
     Prompt,
+    /// <summary>The privacy-consent screen, on whichever page.</summary>
+    Consent,
     Home,
     Play,
     Rescue,

@@ -1,11 +1,12 @@
 using Halvard.Engine.Core;
 using Halvard.Engine.UI;
+using Halvard.GameUtils;
 using Halvard.Sdk.Ads;
 
 namespace Halvard.App.Autoplay;
 
 /// <summary>
-/// Tells which screen is up, topmost first: an SDK advertisement, an SDK prompt, the pending
+/// Tells which screen is up, topmost first: an SDK advertisement, an SDK prompt, the consent screen, the pending
 /// advertisement cover, then the game's own screens by game state and active menu.
 /// </summary>
 /// <remarks>
@@ -24,6 +25,7 @@ public static class ScreenReader
     {
         if (scene.FindSystem<AdMediation>()?.Showing is { } ad) return ReadAdvertisement(scene, ad);
         if (ActiveRoot(scene, RatingPromptRoot) is { } prompt) return new Screen(ScreenKind.Prompt, NamedButton(prompt, RatingPromptDismiss));
+        if (HVBehaviour.HVMANAGER?.gdprManager is { IsShowing: true } consent) return new Screen(ScreenKind.Consent, ConsentAccept(consent));
         if (HVBehaviour.HVMANAGER?.adsManager?.iInterstitial is { } cover && cover.GameObject.ActiveInHierarchy) return Screen.Waiting;
         if (game is null || !game.Exists()) return Screen.Waiting;
         if (game.UiRescue is { } rescue && rescue.GameObject.ActiveInHierarchy) return new Screen(ScreenKind.Rescue, rescue.bYes, rescue.bNoThanks);
@@ -44,6 +46,12 @@ public static class ScreenReader
         var root = ActiveRoot(scene, FullScreenAdRoot);
         return new Screen(ScreenKind.Advertisement, root is null ? null : NamedButton(root, FullScreenAdClose));
     }
+
+    // The accept button of the page on show: the bot consents to everything, as most players do.
+    private static Button? ConsentAccept(GdprManager consent) =>
+        consent.step3 is { ActiveInHierarchy: true } ? consent.bS3Accept
+        : consent.step2 is { ActiveInHierarchy: true } ? consent.bS2Accept
+        : consent.bS1Accept;
 
     private static bool IsShown(AMenu? menu) => menu is not null && menu.Exists() && menu.GameObject.ActiveInHierarchy;
 

@@ -1,18 +1,17 @@
 using Halvard.Engine.Logging;
+using Halvard.Engine.UI;
 using Raylib_cs;
 
 namespace Halvard.Engine.Desktop.UI;
 
 /// <summary>
-/// The interface font: a TrueType font found on the machine, loaded once at a large size with the
-/// letters of the interface languages, drawn scaled down; Raylib's built-in font when none is found.
+/// The interface fonts: a TrueType font found on the machine for Latin, Greek, Cyrillic, Arabic and
+/// Hebrew, with the system's fonts for Chinese, Japanese, Korean and Thai behind it, all shaped by
+/// <see cref="TextShaper"/>; Raylib's built-in font when no font file is found.
 /// </summary>
 internal sealed class UiFont
 {
-    /// <summary>Pixel size the glyphs are rasterised at; texts are drawn scaled from it.</summary>
-    public const int BaseSize = 96;
-
-    private static readonly string[] Candidates =
+    private static readonly string[] MainCandidates =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
@@ -25,59 +24,73 @@ internal sealed class UiFont
         "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
     ];
 
-    // Printable ASCII, Latin-1, Latin Extended-A (Turkish, Polish, Czech...), and common punctuation.
-    // Raylib loads only the first 95 code points unless they are listed, so accented letters must be.
-    private static readonly int[] ExtraCodepoints = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2713];
+    // Each script the main font lacks: the first file found of each row joins the chain (Debian's
+    // fonts-droid-fallback for Chinese and Japanese, fonts-nanum for Korean, fonts-tlwg-loma-ttf for Thai).
+    private static readonly string[][] FallbackCandidates =
+    [
+        ["/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf", "/usr/share/fonts-droid-fallback/truetype/DroidSansFallback.ttf"],
+        ["/usr/share/fonts/truetype/nanum/NanumGothicBold.ttf", "/usr/share/fonts/truetype/nanum/NanumGothic.ttf"],
+        ["/usr/share/fonts/truetype/tlwg/Loma-Bold.ttf", "/usr/share/fonts/truetype/tlwg/Loma.ttf"],
+    ];
 
-    private UiFont(Font font, FontTextMeasurer measurer, bool isOwned)
+    // Rasterised from the start: printable ASCII, Latin-1 and Latin Extended-A; other letters join when a text needs them.
+    private static IEnumerable<int> Initial() => Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 224));
+
+    private UiFont(TextShaper? shaper, Font builtIn, ITextMeasurer measurer)
     {
-        Font = font;
+        Shaper = shaper;
+        BuiltIn = builtIn;
         Measurer = measurer;
-        IsOwned = isOwned;
     }
 
-    /// <summary>The loaded Raylib font.</summary>
-    public Font Font { get; }
+    /// <summary>The shaper of the font files, or null when only the built-in font exists.</summary>
+    public TextShaper? Shaper { get; }
 
-    /// <summary>Measures with this font's advances.</summary>
-    public FontTextMeasurer Measurer { get; }
+    /// <summary>Raylib's built-in font, used when no file was found.</summary>
+    public Font BuiltIn { get; }
 
-    private bool IsOwned { get; }
+    /// <summary>Measures as the texts are drawn.</summary>
+    public ITextMeasurer Measurer { get; }
 
-    /// <summary>Loads the first font found; needs an open window.</summary>
+    /// <summary>The font files found, main font first, without rasterising anything (no window needed); empty when there is no main font.</summary>
+    public static List<FontFace> OpenFaces(Logger log)
+    {
+        var main = MainCandidates.Select(path => FontFace.Open(path, Initial())).FirstOrDefault(face => face is not null);
+        if (main is null) return [];
+        var faces = new List<FontFace> { main };
+        foreach (var row in FallbackCandidates)
+        {
+            var fallback = row.Select(path => FontFace.Open(path, [])).FirstOrDefault(face => face is not null);
+            if (fallback is not null) faces.Add(fallback);
+            else log.Warning($"No font found for some interface languages (looked for {string.Join(", ", row)})");
+        }
+        return faces;
+    }
+
+    /// <summary>Finds the font files and loads their first glyphs; needs an open window.</summary>
     public static UiFont Load(Logger log)
     {
-        var codepoints = Codepoints();
-        foreach (var path in Candidates)
+        var faces = OpenFaces(log);
+        if (faces.Count > 0)
         {
-            if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            font.Texture = texture;
-            return new UiFont(font, MeasurerOf(font), isOwned: true);
+            faces[0].Refresh();
+            var shaper = new TextShaper(faces);
+            return new UiFont(shaper, default, new ShapingTextMeasurer(shaper));
         }
         log.Warning("No TrueType interface font found; using the built-in font");
         var builtIn = Raylib.GetFontDefault();
-        return new UiFont(builtIn, MeasurerOf(builtIn), isOwned: false);
+        return new UiFont(null, builtIn, MeasurerOf(builtIn));
     }
 
-    /// <summary>Frees the font if it was loaded from a file.</summary>
-    public void Unload()
+    /// <summary>Rasterises the code points that shaped lines asked for since the last frame.</summary>
+    public void Refresh()
     {
-        if (IsOwned) Raylib.UnloadFont(Font);
+        if (Shaper is null) return;
+        foreach (var face in Shaper.Faces) face.Refresh();
     }
 
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 383; c++) list.Add(c);
-        list.AddRange(ExtraCodepoints);
-        return [.. list];
-    }
+    /// <summary>Frees the loaded fonts.</summary>
+    public void Unload() => Shaper?.Dispose();
 
     private static unsafe FontTextMeasurer MeasurerOf(Font font)
     {

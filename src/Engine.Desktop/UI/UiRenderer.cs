@@ -34,8 +34,9 @@ public sealed class UiRenderer
         _font ??= UiFont.Load(scene.Log);
         if (!ReferenceEquals(ui.TextMeasurer, _font.Measurer)) ui.TextMeasurer = _font.Measurer;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
         var drawList = ui.DrawList;
+        RequestGlyphs(drawList);
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < drawList.Count; i++) DrawItem(drawList[i], viewport);
         EndScissor();
         Rlgl.DrawRenderBatchActive();
@@ -48,6 +49,25 @@ public sealed class UiRenderer
         _textures.Unload();
         _font?.Unload();
         _font = null;
+    }
+
+    // Letters new to a font are rasterised before anything is drawn with it this frame.
+    private void RequestGlyphs(IReadOnlyList<UiDrawItem> drawList)
+    {
+        if (_font?.Shaper is not { } shaper) return;
+        for (int i = 0; i < drawList.Count; i++)
+        {
+            if (drawList[i].Graphic is not UiText { IsActiveAndEnabled: true } text || !drawList[i].Visible) continue;
+            var lines = text.Layout.Lines;
+            for (int l = 0; l < lines.Count; l++)
+            {
+                var shaped = shaper.Shape(lines[l].Content);
+                if (shaped.Requested) continue;
+                foreach (var glyph in shaped.Glyphs) glyph.Face.Need(glyph.Codepoint);
+                shaped.Requested = true;
+            }
+        }
+        _font.Refresh();
     }
 
     private void DrawItem(UiDrawItem item, CanvasViewport viewport)
@@ -120,7 +140,8 @@ public sealed class UiRenderer
             Rlgl.PushMatrix();
             Rlgl.Translatef(window.X, window.Y, 0);
             if (degrees != 0) Rlgl.Rotatef(degrees, 0, 0, 1);
-            fixed (int* codepoints = line.Codepoints)
+            if (_font.Shaper is { } shaper) DrawShaped(shaper.Shape(line.Content), size, outlineWidth, outline, main);
+            else fixed (int* codepoints = line.Codepoints)
             {
                 if (outlineWidth > 0)
                 {
@@ -128,14 +149,32 @@ public sealed class UiRenderer
                     {
                         float angle = k * MathF.PI / 4f;
                         var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth;
-                        Raylib.DrawTextCodepoints(_font.Font, codepoints, line.Codepoints.Length, offset, size, 0, outline);
+                        Raylib.DrawTextCodepoints(_font.BuiltIn, codepoints, line.Codepoints.Length, offset, size, 0, outline);
                     }
                 }
-                Raylib.DrawTextCodepoints(_font.Font, codepoints, line.Codepoints.Length, Vector2.Zero, size, 0, main);
+                Raylib.DrawTextCodepoints(_font.BuiltIn, codepoints, line.Codepoints.Length, Vector2.Zero, size, 0, main);
             }
             Rlgl.PopMatrix();
         }
     }
+
+    private static void DrawShaped(ShapedLine line, float size, float outlineWidth, Raylib_cs.Color outline, Raylib_cs.Color main)
+    {
+        var glyphs = line.Glyphs;
+        if (outlineWidth > 0)
+        {
+            for (int k = 0; k < 8; k++)
+            {
+                float angle = k * MathF.PI / 4f;
+                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth;
+                for (int g = 0; g < glyphs.Length; g++) DrawGlyph(glyphs[g], size, offset, outline);
+            }
+        }
+        for (int g = 0; g < glyphs.Length; g++) DrawGlyph(glyphs[g], size, Vector2.Zero, main);
+    }
+
+    private static void DrawGlyph(ShapedGlyph glyph, float size, Vector2 offset, Raylib_cs.Color color) =>
+        Raylib.DrawTextCodepoint(glyph.Face.Drawing, glyph.Codepoint, new Vector2(glyph.X * size, glyph.Y * size) + offset, size, color);
 
     private void SetScissor(Rect clip, CanvasViewport viewport)
     {

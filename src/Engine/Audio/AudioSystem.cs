@@ -167,7 +167,7 @@ public sealed class AudioSystem : SceneSystem
             float length = voice.Clip.Length;
             float position = voice.Position + delta * voice.Source.Pitch;
             if (voice.IsLooping && length > 0) voice.Position = position % length;
-            else if (position >= length - EndTolerance) End(i);
+            else if (position >= length - EndTolerance) End(i, finished: true);
             else voice.Position = position;
         }
         _backend.Update();
@@ -184,11 +184,12 @@ public sealed class AudioSystem : SceneSystem
 
     private void ApplyMasterVolume() => _backend.SetMasterVolume(_isDeviceMuted ? 0 : _masterVolume);
 
-    private void End(int index)
+    private void End(int index, bool finished = false)
     {
         var voice = _voices[index];
         _voices.RemoveAt(index);
-        _backend.Stop(voice.Id);
+        if (finished) _backend.Finish(voice.Id);
+        else _backend.Stop(voice.Id);
         voice.Clip = null!;
         voice.Source = null!;
         _spare.Push(voice);

@@ -6,8 +6,9 @@ namespace Halvard.Engine.Audio;
 /// </summary>
 /// <remarks>
 /// The <see cref="AudioSystem"/> decides what plays and when it ends; the backend only mirrors it. Voices
-/// are numbered by the system, never reused, and every started voice is stopped exactly once (at its end,
-/// by a stop, or before <see cref="Shutdown"/>). Calls about an unknown voice are ignored.
+/// are numbered by the system, never reused, and every started voice is ended exactly once: finished when
+/// the system's clock has run it to its end, stopped when it is cut off (or before <see cref="Shutdown"/>).
+/// Calls about an unknown voice are ignored.
 /// </remarks>
 public interface IAudioBackend
 {
@@ -20,8 +21,14 @@ public interface IAudioBackend
     /// <summary>Starts a voice: the clip from its beginning, once or looped.</summary>
     void Start(int voice, AudioClip clip, float volume, float pitch, bool loop);
 
-    /// <summary>Ends a voice and frees what it held.</summary>
+    /// <summary>Cuts a voice off (with a short fade where the backend can) and frees what it held.</summary>
     void Stop(int voice);
+
+    /// <summary>
+    /// The system's clock says the voice has played its clip to the end: the backend lets what it has not
+    /// yet played of it go out, then frees it.
+    /// </summary>
+    void Finish(int voice);
 
     /// <summary>Holds a voice where it is.</summary>
     void Pause(int voice);

@@ -16,6 +16,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Stop(int voice) { }
 
     /// <inheritdoc/>
+    public void Finish(int voice) { }
+
+    /// <inheritdoc/>
     public void Pause(int voice) { }
 
     /// <inheritdoc/>

@@ -19,6 +19,7 @@ namespace Halvard.Engine.Core;
 /// <item><see cref="OnDisable"/>: when disabled or deactivated; deactivation also stops the component's
 /// routines and timed calls.</item>
 /// <item><see cref="OnDestroy"/>: when destroyed (at the end of the frame, or at once), only if it was awoken.</item>
+/// <item><see cref="OnApplicationPause"/>: when the application goes to the background (true) and when it comes back (false).</item>
 /// <item><see cref="OnApplicationQuit"/>: when the application quits, before everything is destroyed.</item>
 /// </list>
 /// A destroyed component receives no further calls.
@@ -103,6 +104,8 @@ public abstract partial class Component
     protected internal virtual void OnDisable() { }
 
     protected internal virtual void OnDestroy() { }
+
+    protected internal virtual void OnApplicationPause(bool paused) { }
 
     protected internal virtual void OnApplicationQuit() { }
 }

@@ -93,6 +93,21 @@ public sealed partial class Scene
         component.GameObject.RemoveComponentRaw(component);
     }
 
+    /// <summary>Whether the application is in the background, as the host last said.</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>
+    /// The host says the application went to the background (minimised, or paused after losing the
+    /// focus) or came back; every awoken component hears of each change once. Repeats are ignored.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsApplicationPaused || HasQuit) return;
+        IsApplicationPaused = paused;
+        foreach (var component in FindObjectsOfType<Component>(includeInactive: true))
+            if (component.Awoken && !component.Destroyed) RunGuarded(component, c => c.OnApplicationPause(paused), component);
+    }
+
     /// <summary>Tells every component that the application quits, then destroys everything.</summary>
     public void Quit()
     {

@@ -2,7 +2,8 @@ namespace Halvard.Engine.UI;
 
 /// <summary>
 /// Measures text without a font file: advances of a bold sans-serif face for printable ASCII (close
-/// to DejaVu Sans Bold, the desktop font), and a typical letter width for everything else. Headless
+/// to DejaVu Sans Bold, the desktop font), a square for Chinese, Japanese and Korean characters,
+/// nothing for marks written on a letter, and a typical letter width for everything else. Headless
 /// runs and tests use it so wrapping works the same with or without a window.
 /// </summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
@@ -24,6 +25,12 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     private const float UpperCaseAdvance = 0.66f;
     private const float OtherAdvance = 0.59f;
 
+    // Chinese, Japanese and Korean characters fill a square.
+    private const float WideAdvance = 1f;
+
+    private static bool IsWide(char c) => c is >= '\u1100' and <= '\u11FF' or >= '\u2E80' and <= '\uA4CF'
+        or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF01' and <= '\uFF60';
+
     /// <inheritdoc/>
     public float Measure(ReadOnlySpan<char> text, float fontSize)
     {
@@ -39,6 +46,8 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     private static float Advance(char c)
     {
         if (c >= 32 && c <= 126) return AsciiAdvances[c - 32] / 1000f;
+        if (IsWide(c)) return WideAdvance;
+        if (char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark) return 0;
         return char.IsUpper(c) ? UpperCaseAdvance : OtherAdvance;
     }
 }

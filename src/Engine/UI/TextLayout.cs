@@ -107,15 +107,20 @@ public sealed class TextLayout
                 if (lineStart >= end) return;
                 continue;
             }
-            // The first word alone is too wide: cut it after as many letters as fit (at least one).
+            // The first word alone is too wide (or the script has no spaces): cut it after as many
+            // letters as fit (at least one), never between a letter and the marks written on it.
             int cut = lineStart + 1;
             while (cut < end && content[cut] != ' ' && Width(lineStart, cut + 1) <= maxWidth) cut++;
+            while (cut < end && IsMark(content[cut])) cut++;
             pieces.Add((lineStart, cut - lineStart, Width(lineStart, cut)));
             lineStart = cut;
             while (lineStart < end && content[lineStart] == ' ') lineStart++;
             if (lineStart >= end) return;
         }
     }
+
+    private static bool IsMark(char c) => char.IsLowSurrogate(c)
+        || char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark or System.Globalization.UnicodeCategory.EnclosingMark;
 
     // The end of the longest run of whole words from the line start that fits, or the start when none does.
     private static int LastFittingSpace(string content, int lineStart, int end, float maxWidth, Func<int, int, float> width)

@@ -39,6 +39,7 @@ public static class ContentCatalogue
         PropLibrary.Register(registry, PropTemplates.Decorator(registry));
         AnimalLibrary.Register(registry, AnimalTemplates.Decorate);
         IconLibrary.Register(registry);
+        Translations.Register(registry);
         registry.Register(BubblePath, EffectTemplates.Bubble);
         registry.Register(ImpactPath, EffectTemplates.Impact);
         SoundCatalogue.Register(registry);

@@ -11,7 +11,7 @@ public static class HVConfigResource
     public const string Json = """
         {
           "gameHvId": "halvard-street",
-          "FbAppId": "",
+          "FbAppId": "418277069930512",
           "Vibration": true,
           "VibrationDebugLog": false,
           "SoundEffect": true,

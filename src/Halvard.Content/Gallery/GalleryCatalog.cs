@@ -15,7 +15,7 @@ public static class GalleryCatalog
     ];
 
     /// <summary>Folders of sprites, in showing order.</summary>
-    public static readonly string[] SpriteFolders = ["Icons", "Icons/Bubble", "Icons/Boss", "Icons/Flags", "Faces"];
+    public static readonly string[] SpriteFolders = ["Icons", "Icons/Bubble", "Icons/Boss", "Sprites/I18n", "Faces"];
 
     /// <summary>Templates first, then sprites (world icons included), each group in folder order.</summary>
     public static List<GalleryItem> Collect(ResourceRegistry registry)

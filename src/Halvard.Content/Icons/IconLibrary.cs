@@ -1,12 +1,13 @@
 using Halvard.Engine.Resources;
+using Halvard.GameUtils;
 
 namespace Halvard.Content.Icons;
 
-/// <summary>Registers the interface art: icons at "Icons/" + name, bubble signs at "Icons/Bubble/" + name, flags at "Icons/Flags/" + code, boss badges at "Icons/Boss/" + name.</summary>
+/// <summary>Registers the interface art: icons at "Icons/" + name, bubble signs at "Icons/Bubble/" + name, flags where the language service looks for them, boss badges at "Icons/Boss/" + name.</summary>
 public static class IconLibrary
 {
     /// <summary>Folder of the language flags; a flag's resource name is its language code.</summary>
-    public const string FlagsFolder = "Icons/Flags/";
+    public const string FlagsFolder = I18nResourcesManager.SPRITES;
 
     /// <summary>Registers every interface picture at its path.</summary>
     public static void Register(ResourceRegistry registry)

@@ -54,7 +54,9 @@ public static class GameSceneBuilder
         root.AddComponent<HVManager>().hvConfig = config;
         SettingsScreen.Build(root.Transform);
         AdsOverlay.Build(root.Transform);
-        foreach (var service in (Type[])[typeof(ABTestingManager), typeof(AnalyticsManager), typeof(RateManager), typeof(VibrationManager), typeof(SoundManager), typeof(HVDataManager)])
+        CrossPromotionBox.Build(root.Transform);
+        ConsentScreen.Build(root.Transform);
+        foreach (var service in (Type[])[typeof(I18nManager), typeof(ABTestingManager), typeof(RequestManager), typeof(AnalyticsManager), typeof(AttributionManager), typeof(SocialManager), typeof(RateManager), typeof(VibrationManager), typeof(SoundManager), typeof(HVDataManager)])
             new GameObject(service.Name, root.Transform).AddComponent(service);
         return root;
     }

@@ -26,7 +26,7 @@ internal static class HomeScreen
         menu.tCoins = UiKit.Label(coins, "Amount", "0", 76, Color.White, new Vector2(0, 0.5f), new Vector2(230, 110), new Vector2(250, 0), outline: true);
         menu.bSetting = UiKit.IconButton(root, "Settings", InterfaceIcons.Settings, Palette.Accent, new Vector2(1, 0), 150, new Vector2(-115, 135));
 
-        menu.tLevel = UiKit.Label(root, "Level", "Level 1", 130, Color.White, new Vector2(0.5f, 0), new Vector2(900, 170), new Vector2(0, 340), outline: true);
+        menu.tLevel = UiKit.Label(root, "Level", LevelsLevel.LEVEL_TEXT, 130, Color.White, new Vector2(0.5f, 0), new Vector2(900, 170), new Vector2(0, 340), outline: true);
         menu.uiWorldMaps = BuildStrip(root);
         menu.infoAudioOff = BuildMutedNotice(root);
 
@@ -82,7 +82,7 @@ internal static class HomeScreen
         upgrade.nbLevels = CoinUpgradeLevels;
         UiKit.Image(face, "Icon", InterfaceIcons.Coin, Color.White, new Vector2(0, 0.5f), new Vector2(130), new Vector2(100, -20));
         UiKit.Label(face, "Title", "MORE COINS", 56, Color.White, new Vector2(0.5f, 0), new Vector2(500, 80), new Vector2(0, 55), outline: true);
-        upgrade.tLevel = UiKit.Label(face, "Level", "Level 1", 52, Color.White, new Vector2(0.5f, 0.5f), new Vector2(300, 70), new Vector2(70, -10));
+        upgrade.tLevel = UiKit.Label(face, "Level", LevelsLevel.LEVEL_TEXT, 52, Color.White, new Vector2(0.5f, 0.5f), new Vector2(300, 70), new Vector2(70, -10));
         upgrade.iCoins = UiKit.Panel(face, "Price", Palette.Coin, new Vector2(0.5f, 1), new Vector2(300, 90), new Vector2(70, -60));
         UiKit.Image(upgrade.iCoins.Transform, "Coin", InterfaceIcons.Coin, Color.White, new Vector2(0, 0.5f), new Vector2(70), new Vector2(50, 0));
         upgrade.tCoins = UiKit.Label(upgrade.iCoins.Transform, "Amount", "50", 56, Palette.Ink, new Vector2(0, 0.5f), new Vector2(190, 80), new Vector2(190, 0));

@@ -60,7 +60,7 @@ internal static class PhoneWindow
         window.title.Outline = true;
         window.theme = LeftLabel(header, "Theme", 40, Color.White, new Vector2(600, 56), new Vector2(510, 40));
         var status = UiKit.Image(header, "Online", UiKit.Dot, Palette.Positive, new Vector2(1, 0.5f), new Vector2(34), new Vector2(-60, 0));
-        LeftLabel(status.Transform, "Status", 30, Color.White, new Vector2(120, 40), new Vector2(-60, 50)).Content = DialogueWindow.TEXT_ONLINE;
+        UiKit.Translated(LeftLabel(status.Transform, "Status", 30, Color.White, new Vector2(120, 40), new Vector2(-60, 50)), DialogueWindow.TEXT_ONLINE);
     }
 
     private static void BuildChat(Transform screen, DialogueWindow window)

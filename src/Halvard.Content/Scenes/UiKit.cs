@@ -3,6 +3,7 @@ using Halvard.Content.Style;
 using Halvard.Engine.Core;
 using Halvard.Engine.UI;
 using Halvard.Engine.UI.Sprites;
+using Halvard.GameUtils;
 
 namespace Halvard.Content.Scenes;
 
@@ -70,7 +71,7 @@ internal static class UiKit
         return card;
     }
 
-    /// <summary>A label in its own rectangle.</summary>
+    /// <summary>A label in its own rectangle; one with words is shown in the interface language.</summary>
     public static Text Label(Transform parent, string name, string content, float fontSize, Color color, Vector2 anchor, Vector2 size, Vector2 position = default, bool outline = false)
     {
         var text = Node(parent, name, anchor, size, position).AddComponent<Text>();
@@ -81,6 +82,15 @@ internal static class UiKit
         text.Outline = outline;
         text.OutlineColor = Palette.Ink;
         text.OutlineWidth = 6;
+        if (content.Any(char.IsLetter)) text.GameObject.AddComponent<I18nElement>();
+        return text;
+    }
+
+    /// <summary>Gives a label a fixed text shown in the interface language.</summary>
+    public static Text Translated(Text text, string content)
+    {
+        text.Content = content;
+        text.GameObject.AddComponent<I18nElement>();
         return text;
     }
 

@@ -18,6 +18,12 @@ public static class SoundCatalogue
     /// <summary>Sample rate of every clip: plenty for these sounds and quick to make.</summary>
     public const int SampleRate = 22050;
 
+    /// <summary>
+    /// Integrated loudness, in LUFS, of every effect and voice, so that none jumps out of the mix or
+    /// drowns in it; the music sits well under it at the volume it is played.
+    /// </summary>
+    public const float EffectLoudness = -14f;
+
     /// <summary>Makes every clip. Recipes are independent, so they are made side by side on the thread pool.</summary>
     public static SoundSet Build()
     {

@@ -46,7 +46,7 @@ internal static class VoiceSounds
     {
         var voice = new SoundBuilder(1.4f, Rate, seed);
         take(voice, speaker);
-        return voice.Normalize(0.9f).ToTrimmedClip(name);
+        return voice.ToTrimmedClip(name, SoundCatalogue.EffectLoudness);
     }
 
     private static void RunScream(SoundBuilder v, VoiceProfile s) => v.Add(Syllables.Cry(310, 260, 1.0f, Vowel.A, Vowel.A, 0.35f), s, 0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Engine.Core;
+using Halvard.Engine.Device;
 using Halvard.Engine.UI;
 using Halvard.Sdk.Ads;
 
@@ -157,17 +158,21 @@ public sealed partial class AdsManager : BaseManager
         SetVisible(iBanner, !hide);
     }
 
-    /// <summary>Opens the consent screen when it applies, else the privacy page.</summary>
+    /// <summary>Raised when the privacy page was handed to the browser (true) or could not be (false).</summary>
+    [field: NonSerialized] public event Action<bool>? PrivacyPageOpened;
+
+    /// <summary>Opens the consent screen when it applies, else the privacy page in the browser.</summary>
     public void DisplayGDPR()
     {
         if (!_hasDataPrivacy)
         {
-            Log.Info("[BROWSER] " + DATA_PRIVACY_URL);
+            PrivacyPageOpened?.Invoke(Scene!.GetSystem<DeviceSystem>().Browser.Open(DATA_PRIVACY_URL));
             return;
         }
         bool bannerWasShowing = !_bannerHide;
         if (bannerWasShowing) HideBanner(true);
-        ConsentGiven(bannerWasShowing);
+        if (hvManager.gdprManager is { } consent) consent.Show(() => ConsentGiven(bannerWasShowing));
+        else ConsentGiven(bannerWasShowing);
     }
 
     public void LoadInterstitial() => Sdk.LoadInterstitial(InterstitialUnit);
@@ -215,7 +220,7 @@ public sealed partial class AdsManager : BaseManager
         InitAds();
     }
 
-    // The consent screen is not part of this build; accepting goes straight to its completion step.
+    // The consent screen's completion step: the new consent reaches the SDK and the formats reload.
     private void ConsentGiven(bool bannerWasShowing)
     {
         InitConsent();

@@ -1,26 +1,100 @@
+using System.Globalization;
 using Halvard.Engine.Core;
+using Halvard.Sdk.Analytics;
 
 namespace Halvard.GameUtils;
 
 /// <summary>
-/// Analytics reports of levels and advertisements. Until the publisher's server requests land, each
-/// report is written to the log at information level.
+/// Session, level and advertisement events for the publisher's server, and level progression for
+/// the game-analytics SDK. Sessions follow the application: opened on the first frame, paused when
+/// it goes to the background, restarted under a new key when it comes back, ended when it quits.
 /// </summary>
 [ExecutionRank(-10)]
 public sealed class AnalyticsManager : BaseManager
 {
-    public void OnGameStarted(int level = 1) => Report("game-start", "&level=" + level);
+    public const string LEVEL_PREFIX = "level-";
 
-    public void OnGameFinished(bool win, int level = 1, double score = 0) =>
-        Report(win ? "game-win" : "game-lose", "&level=" + level + "&score=" + score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    [NonSerialized] private bool _sessionStart;
+    [NonSerialized] private bool _gameStart;
+    [NonSerialized] private string _sessionKey = "";
+    [NonSerialized] private string _sessionGameKey = "";
+    [NonSerialized] private bool _onStart;
 
-    public void InterstitialShow() => Report("ads-interstitial-show", "");
+    protected override void Awake()
+    {
+        base.Awake();
+        Sdk.Initialize();
+    }
 
-    public void InterstitialClick() => Report("ads-interstitial-click", "");
+    protected override void Start()
+    {
+        _onStart = true;
+        if (_sessionStart) return;
+        _sessionStart = true;
+        Send("session-start");
+    }
 
-    public void RewardedShow() => Report("ads-rewarded-show", "");
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!_onStart) return;
+        if (paused)
+        {
+            if (!_sessionStart) return;
+            _sessionStart = false;
+            Send("session-pause");
+            return;
+        }
+        _sessionKey = NewKey();
+        if (_sessionStart) return;
+        _sessionStart = true;
+        Send("session-restart");
+    }
 
-    public void RewardedClick() => Report("ads-rewarded-click", "");
+    protected override void OnApplicationQuit()
+    {
+        if (!_sessionStart) return;
+        _sessionStart = false;
+        Send("session-end");
+    }
 
-    private void Report(string name, string query) => Log.Info("[ANALYTICS] " + name + query);
+    /// <summary>A level starts: the SDK hears it every time, the server only when no level is open.</summary>
+    public void OnGameStarted(int level = 1)
+    {
+        Sdk.AddProgressionEvent(ProgressionStatus.Start, LEVEL_PREFIX + level);
+        if (_gameStart) return;
+        _gameStart = true;
+        _sessionGameKey = NewKey();
+        Send("game-start", ("session_game_key", _sessionGameKey), ("level", Text(level)));
+    }
+
+    /// <summary>The open level ends, won or lost; nothing is reported when no level is open.</summary>
+    public void OnGameFinished(bool win, int level = 1, double score = 0)
+    {
+        if (!_gameStart) return;
+        _gameStart = false;
+        Sdk.AddProgressionEvent(win ? ProgressionStatus.Complete : ProgressionStatus.Fail, LEVEL_PREFIX + level);
+        Send(win ? "game-win" : "game-lose", ("session_game_key", _sessionGameKey), ("level", Text(level)), ("score", score.ToString(CultureInfo.InvariantCulture)));
+        if (win) hvManager.attributionManager?.TrackEvent(LEVEL_PREFIX + level + "-complete");
+    }
+
+    public void InterstitialShow() => Send("ads-interstitial-show");
+
+    public void InterstitialClick() => Send("ads-interstitial-click");
+
+    public void RewardedShow() => Send("ads-rewarded-show");
+
+    public void RewardedClick() => Send("ads-rewarded-click");
+
+    private void Send(string name, params (string Key, string Value)[] extra)
+    {
+        if (_sessionKey.Length == 0) _sessionKey = NewKey();
+        if (hvManager.requestManager is not { } requests) return;
+        requests.SendGet(requests.GetUrl("analytics/" + name, [.. extra, ("session_key", _sessionKey)]));
+    }
+
+    private static string NewKey() => Guid.NewGuid().ToString();
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private GameAnalytics Sdk => Scene!.GetSystem<GameAnalytics>();
 }

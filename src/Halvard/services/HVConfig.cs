@@ -47,6 +47,37 @@ public sealed class HVConfig
     /// <summary>The attribution SDK key.</summary>
     public string AttributionKey = "";
 
+    /// <summary>The advertising and analytics partners whose privacy pages the consent screen lists.</summary>
+    /// <remarks>
+    /// The first four are the vendors of the SDKs this build carries (advertisement mediation, social
+    /// network, game analytics, attribution) and are shown; the others are mediation networks shown
+    /// only in builds that carry their adapters, which this one does not.
+    /// </remarks>
+    public static readonly Privacy[] GDPRPRIVACIES =
+    [
+        new("Lumenfold Ad Mediation", "https://lumenfold-ads.example/privacy", true),
+        new("Pinecircle Social", "https://pinecircle-social.example/privacy", true),
+        new("Tallyberry Game Analytics", "https://tallyberry-analytics.example/privacy", true),
+        new("Waymarker Attribution", "https://waymarker-attribution.example/privacy", true),
+        new("Bluefern Video Ads", "https://bluefern-video.example/privacy", false),
+        new("Copperkite Exchange", "https://copperkite-exchange.example/privacy", false),
+        new("Driftpeak Media", "https://driftpeak-media.example/privacy", false),
+        new("Emberlane Rewards", "https://emberlane-rewards.example/privacy", false),
+        new("Foxglade Network", "https://foxglade-network.example/privacy", false),
+        new("Granitebay Bidding", "https://granitebay-bidding.example/privacy", false),
+        new("Harborfinch Display", "https://harborfinch-display.example/privacy", false),
+        new("Ivywell Playables", "https://ivywell-playables.example/privacy", false),
+        new("Junipercove Native", "https://junipercove-native.example/privacy", false),
+        new("Kelpstone Offers", "https://kelpstone-offers.example/privacy", false),
+        new("Larkmoor Banners", "https://larkmoor-banners.example/privacy", false),
+        new("Mossgate Audience", "https://mossgate-audience.example/privacy", false),
+        new("Nettlebrook Reach", "https://nettlebrook-reach.example/privacy", false),
+    ];
+
+    /// <summary>One partner of the consent screen: its label, the address of its privacy page, and whether it is listed.</summary>
+    [Serializable]
+    public sealed record Privacy(string label, string link, bool display);
+
     [NonSerialized] private string _deviceKey = "";
 
     /// <summary>Identifier of the device sent to the server.</summary>

@@ -24,7 +24,11 @@ public sealed class HVManager : BaseManager
     public AdsManager? adsManager { get; private set; }
     public ABTestingManager? abTestingManager { get; private set; }
     public AnalyticsManager? analyticsManager { get; private set; }
+    public RequestManager? requestManager { get; private set; }
+    public AttributionManager? attributionManager { get; private set; }
     public RateManager? rateManager { get; private set; }
+    public GdprManager? gdprManager { get; private set; }
+    public I18nManager? i18nManager { get; private set; }
     public VibrationManager? vibrationManager { get; private set; }
     public SettingManager? settingManager { get; private set; }
     public SoundManager? soundManager { get; private set; }
@@ -42,7 +46,11 @@ public sealed class HVManager : BaseManager
         adsManager = GetComponentInChildren<AdsManager>();
         abTestingManager = GetComponentInChildren<ABTestingManager>();
         analyticsManager = GetComponentInChildren<AnalyticsManager>();
+        requestManager = GetComponentInChildren<RequestManager>();
+        attributionManager = GetComponentInChildren<AttributionManager>();
         rateManager = GetComponentInChildren<RateManager>();
+        gdprManager = GetComponentInChildren<GdprManager>(includeInactive: true);
+        i18nManager = GetComponentInChildren<I18nManager>();
         vibrationManager = GetComponentInChildren<VibrationManager>();
         settingManager = GetComponentInChildren<SettingManager>(includeInactive: true);
         soundManager = GetComponentInChildren<SoundManager>();

@@ -37,7 +37,8 @@ public class AudioSourceTests
         Assert.False(audio.IsPlaying("hit"));
         scene.AdvanceSeconds(0.5f, Frame);
         Assert.False(source.IsPlaying);
-        Assert.Equal(["stop 2", "stop 1", "stop 3"], device.Calls.Where(c => c.StartsWith("stop")));
+        Assert.Equal(["finish 2", "finish 1", "finish 3"], device.Calls.Where(c => c.StartsWith("finish")));
+        Assert.DoesNotContain(device.Calls, c => c.StartsWith("stop"));
     }
 
     [Theory]

@@ -20,6 +20,8 @@ internal sealed class RecordingBackend : IAudioBackend
 
     public void Stop(int voice) => Calls.Add($"stop {voice}");
 
+    public void Finish(int voice) => Calls.Add($"finish {voice}");
+
     public void Pause(int voice) => Calls.Add($"pause {voice}");
 
     public void Resume(int voice) => Calls.Add($"resume {voice}");

@@ -160,6 +160,25 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Pause_and_resume_reach_every_awoken_component_once_per_change()
+    {
+        var scene = new Scene();
+        Journal.Add<RankZero>(scene.CreateObject("a"), _journal, "a");
+        var sleeping = new GameObject("template");
+        Journal.Add<RankZero>(sleeping, _journal, "template");
+        _journal.Clear();
+
+        scene.SetApplicationPaused(true);
+        scene.SetApplicationPaused(true);
+        Assert.True(scene.IsApplicationPaused);
+        scene.SetApplicationPaused(false);
+        scene.Quit();
+        scene.SetApplicationPaused(true);
+
+        Assert.Equal(["a.Pause", "a.Resume"], _journal.Where(l => !l.EndsWith("Quit") && !l.EndsWith("OnDisable") && !l.EndsWith("OnDestroy")));
+    }
+
+    [Fact]
     public void Components_added_at_run_time_wake_at_once_and_start_next_frame()
     {
         var scene = new Scene();

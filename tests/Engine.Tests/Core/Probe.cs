@@ -19,6 +19,7 @@ public class Probe : Component
     protected internal override void LateUpdate() => Note("LateUpdate");
     protected internal override void OnDisable() => Note("OnDisable");
     protected internal override void OnDestroy() => Note("OnDestroy");
+    protected internal override void OnApplicationPause(bool paused) => Note(paused ? "Pause" : "Resume");
     protected internal override void OnApplicationQuit() => Note("Quit");
 }
 

@@ -35,7 +35,7 @@ public class DesktopHostTests
         var scene = SmallScene();
         var host = new DesktopHost(new DesktopHostOptions { WindowSize = (270, 582), FrameLimit = 5, ScreenshotPath = path, VSync = false });
 
-        host.Run(scene);
+        WindowThread.Run(() => host.Run(scene));
 
         Assert.Equal(5, host.FramesDrawn);
         Assert.True(host.ScreenshotSaved);
@@ -68,7 +68,7 @@ public class DesktopHostTests
             },
         });
 
-        host.Run(ui.Scene);
+        WindowThread.Run(() => host.Run(ui.Scene));
 
         Assert.Equal(["Whole"], clicks);
     }

@@ -32,6 +32,15 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void AWordCutBetweenLettersKeepsEachLetterWithItsMarks()
+    {
+        // Thai writes tone marks and vowels on their consonant and needs no spaces inside phrases.
+        var layout = TextLayout.Build("ก่ก้ก", new Vector2(5, 500), 10, 1, wrap: true, Alignment.UpperLeft, Monospace);
+
+        Assert.Equal(["ก่", "ก้", "ก"], layout.Lines.Select(l => l.Content));
+    }
+
+    [Fact]
     public void Without_wrapping_only_explicit_breaks_start_lines()
     {
         var layout = TextLayout.Build("a long line of text\nnext", new Vector2(20, 500), 10, 1, wrap: false, Alignment.UpperLeft, Monospace);

@@ -39,6 +39,35 @@ public sealed class ShippedCatchTests
         Assert.Empty(harness.Errors);
     }
 
+    [Fact]
+    public void ACatcherKnockedDownOnItsWayToThePlayerHandsPlayBack()
+    {
+        var harness = Playing();
+        var people = SpawnDanger(harness, 0);
+        people.SetBehavior(States.Afraid);
+        Assert.True(harness.Until(() => harness.Game.state == Game.States.WillLose, CatchSeconds));
+
+        people.Ragdoll();
+        harness.Seconds(CatchSeconds);
+
+        Assert.Equal(Game.States.Playing, harness.Game.state);
+        Assert.False(harness.Game.UiRescue!.GameObject.ActiveSelf);
+        Assert.Empty(harness.Errors);
+    }
+
+    [Fact]
+    public void ACatcherThatCannotArriveStrikesFromWhereItStands()
+    {
+        var harness = Playing();
+        var people = SpawnDanger(harness, 0);
+        people.SetBehavior(States.Afraid);
+        Assert.True(harness.Until(() => harness.Game.state == Game.States.WillLose, CatchSeconds));
+
+        people.navMeshAgent!.Enabled = false;
+
+        Assert.True(harness.Until(() => harness.Game.UiRescue!.GameObject.ActiveSelf, BehaviorLose.MAX_CHASE_SECONDS + 3f));
+    }
+
     private static GameHarness Playing()
     {
         var harness = new GameHarness(content: ContentCatalogue.Register).Started();

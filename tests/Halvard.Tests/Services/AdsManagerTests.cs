@@ -178,7 +178,15 @@ public sealed class AdsManagerTests
             s.SetInt("GDPR_ADS1", storedAds);
             s.SetInt("GDPR_VALIDATE1", validated);
         }).Started();
-        Assert.Equal(storedAds == 1, h.Sdk.HasUserConsent);
+        var consent = h.Framework.gdprManager!;
+        // A choice never validated is asked for first: the SDK hears nothing until the player accepts.
+        Assert.Equal(validated == 0, consent.IsShowing);
+        if (validated == 0)
+        {
+            Assert.False(h.Sdk.HasUserConsent);
+            consent.bS1Accept!.Press();
+        }
+        Assert.Equal(storedAds == 1 || validated == 0, h.Sdk.HasUserConsent);
         Assert.False(h.Sdk.IsAgeRestrictedUser);
         Assert.True(h.Ads.IsRewardBasedVideo());
     }

@@ -30,13 +30,17 @@ public sealed class SettingsTests
             "SoundMusic" => panel.bSoundMusic!,
             _ => panel.bVibration!,
         };
+        var offMark = button.Transform.Find(SettingManager.OFF_MARK)!.GameObject;
         Assert.Equal(SettingManager.COLOR_ON, button.TargetGraphic!.Color);
+        Assert.False(offMark.ActiveInHierarchy);
         button.Press();
         Assert.Equal(0, h.Store.GetInt(key));
         Assert.Equal(SettingManager.COLOR_OFF, button.TargetGraphic.Color);
+        Assert.True(offMark.ActiveInHierarchy);
         button.Press();
         Assert.Equal(1, h.Store.GetInt(key));
         Assert.Equal(SettingManager.COLOR_ON, button.TargetGraphic.Color);
+        Assert.False(offMark.ActiveInHierarchy);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Halvard.Content.Config;
 using Halvard.Content.Scenes;
 using Halvard.Engine.Audio;
 using Halvard.Engine.Core;
+using Halvard.Engine.Device;
 using Halvard.Engine.Logging;
 using Halvard.Engine.Resources;
 using Halvard.Engine.Storage;
@@ -19,15 +20,20 @@ public sealed class GameHarness
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(Action<HVConfig>? configure = null, Action<KeyValueStore>? seed = null, int launches = 1, Action<AdMediationSettings>? ads = null, Action<ResourceRegistry>? content = null)
+    /// <summary>The server address of harness scenes.</summary>
+    public const string UnreachableServer = "http://127.0.0.1:9/v";
+
+    public GameHarness(Action<HVConfig>? configure = null, Action<KeyValueStore>? seed = null, int launches = 1, Action<AdMediationSettings>? ads = null, Action<ResourceRegistry>? content = null,
+        string deviceLanguage = "", KeyValueStore? store = null)
     {
         ResetStatics();
-        Store = KeyValueStore.InMemory(Logger.Shared);
-        Store.SetInt(HVManager.PLAYER_LAUNCH_COUNT, launches - 1);
+        Store = store ?? KeyValueStore.InMemory(Logger.Shared);
+        if (store is null) Store.SetInt(HVManager.PLAYER_LAUNCH_COUNT, launches - 1);
         seed?.Invoke(Store);
         Scene = new Scene(seed: 1);
         Scene.Log.WriteToConsole = false;
         Scene.GetSystem<StorageSystem>().Store = Store;
+        Scene.GetSystem<DeviceSystem>().Language = deviceLanguage;
         var sdk = Scene.GetSystem<AdMediation>().Settings;
         sdk.LoadFailRate = 0;
         sdk.NoFillRate = 0;
@@ -37,6 +43,8 @@ public sealed class GameHarness
         RegisterSilentSounds(Scene.GetSystem<ResourceSystem>().Registry);
         var config = HVConfig.FromJson(HVConfigResource.Json, Scene.Log);
         config.IsProd = false;
+        // Nothing listens on the discard port: server events fail at once instead of reaching a running stand-in server.
+        config.UrlProd = config.UrlDev = UnreachableServer;
         configure?.Invoke(config);
         GameSceneBuilder.Build(Scene, new GameSceneOptions(config, registry =>
         {
@@ -59,6 +67,12 @@ public sealed class GameHarness
 
     public DataManager Data => HVBehaviour.DATAMANAGER!;
 
+    /// <summary>The addresses built for the server so far, oldest first.</summary>
+    public IEnumerable<string> Requests => Scene.Log.Lines.Select(l => l.Text).Where(t => t.StartsWith(RequestManager.LOG_PREFIX, StringComparison.Ordinal)).Select(t => t[RequestManager.LOG_PREFIX.Length..]);
+
+    /// <summary>The addresses built for one analytics event.</summary>
+    public List<string> Sent(string analyticsEvent) => Requests.Where(u => u.Contains("/analytics/" + analyticsEvent + "?", StringComparison.Ordinal)).ToList();
+
     public IEnumerable<LogLine> Errors => Scene.Log.Lines.Where(l => l.Level == LogLevel.Error);
 
     /// <summary>Effect names registered as short silent clips.</summary>
@@ -77,6 +91,21 @@ public sealed class GameHarness
         {
             if (condition()) return true;
             Scene.Step(Frame);
+        }
+        return condition();
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds, giving up after <paramref name="maxRealSeconds"/> of real
+    /// time: for conditions that wait on the network, which keeps the machine's pace, not the game's.
+    /// </summary>
+    public bool UntilReal(Func<bool> condition, float maxRealSeconds = 30)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        while (!condition() && DateTime.UtcNow < giveUp)
+        {
+            Scene.Step(Frame);
+            Thread.Sleep(1);
         }
         return condition();
     }

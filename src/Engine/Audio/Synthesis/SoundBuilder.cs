@@ -1,3 +1,6 @@
+using Halvard.Engine.Audio.Analysis;
+using Halvard.Engine.Audio.Mixing;
+
 namespace Halvard.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -125,6 +128,27 @@ public sealed partial class SoundBuilder
     }
 
     /// <summary>
+    /// Scales the mix to an integrated loudness of <paramref name="lufs"/>, limiting whatever peaks would
+    /// then pass <paramref name="peak"/>: sounds of any shape come out equally loud. Limiting takes some
+    /// loudness away, so the two alternate a few times.
+    /// </summary>
+    public SoundBuilder NormalizeLoudness(float lufs, float peak = 0.9f)
+    {
+        const int Rounds = 8;
+        const double Tolerance = 0.1;
+        for (int round = 0; round < Rounds; round++)
+        {
+            double measured = Loudness.Integrated(_samples, SampleRate);
+            if (measured <= Loudness.Silent) return this;
+            if (round > 0 && Math.Abs(measured - lufs) < Tolerance) break;
+            float scale = (float)Math.Pow(10, (lufs - measured) / 20);
+            for (int i = 0; i < _samples.Length; i++) _samples[i] *= scale;
+            if (Peak() > peak) new PeakLimiter(SampleRate, peak).ProcessInPlace(_samples);
+        }
+        return this;
+    }
+
+    /// <summary>
     /// The finished clip. A one-shot gets its ends faded against clicks; anything louder than full scale is
     /// brought down to it. The builder should not be used afterwards: the clip keeps its buffer.
     /// </summary>
@@ -137,14 +161,17 @@ public sealed partial class SoundBuilder
 
     /// <summary>
     /// The finished one-shot, cut shortly after its last sample louder than <paramref name="silence"/>: for
-    /// sounds made in a roomy builder whose exact length is not known beforehand.
+    /// sounds made in a roomy builder whose exact length is not known beforehand. Given a loudness, the cut
+    /// sound is then brought to it (see <see cref="NormalizeLoudness"/>).
     /// </summary>
-    public AudioClip ToTrimmedClip(string name, float silence = 0.002f)
+    public AudioClip ToTrimmedClip(string name, float? lufs = null, float silence = 0.002f)
     {
         int end = _samples.Length;
         while (end > 1 && MathF.Abs(_samples[end - 1]) < silence) end--;
         end = Math.Min(_samples.Length, end + (int)(TrimMargin * SampleRate));
-        return new SoundBuilder(_samples[..end], SampleRate).ToClip(name);
+        var trimmed = new SoundBuilder(_samples[..end], SampleRate);
+        if (lufs is { } loudness) trimmed.NormalizeLoudness(loudness);
+        return trimmed.ToClip(name);
     }
 
     /// <summary>The frequency a fraction <paramref name="t"/> of the way through an exponential glide.</summary>

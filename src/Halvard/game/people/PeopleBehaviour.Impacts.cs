@@ -57,6 +57,7 @@ public partial class PeopleBehaviour : ICollisionEnterHandler, ITriggerEnterHand
     public void Ragdoll()
     {
         if (_isRagdoll) return;
+        bool catching = state == States.Lose && !_hasHitPlayer;
         StopBehavior();
         _isRagdoll = true;
         if (Map is { } map) map.counts.ragdolls++;
@@ -67,16 +68,21 @@ public partial class PeopleBehaviour : ICollisionEnterHandler, ITriggerEnterHand
         _peopleRagdoll?.Ragdoll();
         Scene?.Destroy(this);
         leashedAnimal?.Sit();
+        // Knocked down on its way to the player, the catcher will never strike: play goes on.
+        if (catching && GAME is { state: Game.States.WillLose } game) game.state = Game.States.Playing;
     }
 
     /// <summary>The danger pedestrian's blow: the game pauses while the rescue panel decides.</summary>
     public void HitPlayer()
     {
         if (Scene is not { } scene) return;
+        _hasHitPlayer = true;
         scene.Time.TimeScale = 0f;
         if (GAME?.UiRescue is { } rescue) rescue.Show(rescued => OnRescue(scene, rescued));
         else OnRescue(scene, false);
     }
+
+    [NonSerialized] private bool _hasHitPlayer;
 
     // The clock resumes even when this pedestrian is gone by the time the panel reports.
     private void OnRescue(Scene scene, bool rescued)

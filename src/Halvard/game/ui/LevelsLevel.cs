@@ -1,6 +1,7 @@
 using System.Globalization;
 using Halvard.Engine.Tweening;
 using Halvard.Engine.UI;
+using Halvard.GameUtils;
 
 namespace Halvard;
 
@@ -9,6 +10,9 @@ public sealed class LevelsLevel : HVBehaviour
 {
     /// <summary>Price per level.</summary>
     public const int COINS_START = 50;
+
+    /// <summary>The level caption; its value is the level number.</summary>
+    public const string LEVEL_TEXT = "Level {0}";
 
     /// <summary>Seconds between two refreshes.</summary>
     public const float REFRESH = 0.2f;
@@ -61,10 +65,10 @@ public sealed class LevelsLevel : HVBehaviour
         if (level >= nbLevels)
         {
             if (bt is not null) bt.Interactable = false;
-            if (tLevel is not null) tLevel.Content = "Maximum";
+            I18nElement.Show(tLevel, "Maximum");
             return;
         }
-        if (tLevel is not null) tLevel.Content = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        I18nElement.Show(tLevel, LEVEL_TEXT, level.ToString(CultureInfo.InvariantCulture));
         if (bt is not null) bt.Interactable = true;
         if (enough)
         {

@@ -1,6 +1,7 @@
 using Halvard.Engine.Audio;
 using Halvard.Engine.Core;
 using Halvard.Engine.UI;
+using Halvard.GameUtils;
 
 namespace Halvard;
 
@@ -48,7 +49,7 @@ public sealed class MenuHome : AMenu
         int coins = dataManager.GetCoins();
         int level = dataManager.GetLevel();
         if (coins != _shownCoins && tCoins is not null) tCoins.Content = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (level != _shownLevel && tLevel is not null) tLevel.Content = "Level " + level;
+        if (level != _shownLevel) I18nElement.Show(tLevel, LevelsLevel.LEVEL_TEXT, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _shownCoins = coins;
         _shownLevel = level;
     }

@@ -1,5 +1,6 @@
 using Halvard.Engine.Tweening;
 using Halvard.Engine.UI;
+using Halvard.GameUtils;
 
 namespace Halvard;
 
@@ -48,7 +49,7 @@ public sealed class MenuWin : AMenu
         if (!game.AbCoins() || bNoThanks is null) return;
         if (tNoThanks is not null)
         {
-            tNoThanks.Content = "No Thanks";
+            I18nElement.Show(tNoThanks, "No Thanks");
             tNoThanks.FontSize = 80;
         }
         bNoThanks.Transform.KillTweens();

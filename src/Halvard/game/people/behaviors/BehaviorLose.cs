@@ -15,8 +15,12 @@ public sealed class BehaviorLose : ABehavior
     public const float ANIMATION_SPEED_FACTOR = 1.5f;
     public const string SOUND_LOSE = "Lose0";
 
+    /// <summary>Game seconds of running after which a catcher that has not arrived strikes from where it stands.</summary>
+    public const float MAX_CHASE_SECONDS = 8f;
+
     [NonSerialized] private bool _isHitting;
     [NonSerialized] private Transform? _toGo;
+    [NonSerialized] private double _chaseEndsAt;
 
     /// <summary>The hit has started.</summary>
     public bool IsHitting => _isHitting;
@@ -31,6 +35,7 @@ public sealed class BehaviorLose : ABehavior
         var spot = character?.GameObject.GetComponent<PlayerCharacter>()?.GetCameraSpot().Transform ?? character;
         if (spot is not null) CAM?.LookAt(people.Transform, spot);
         people.animatorManager?.PlayTrigger(PeopleBehaviour.ANIMATION_WALKING);
+        _chaseEndsAt = Time.Time + MAX_CHASE_SECONDS;
         if (people.navMeshAgent is { } agent)
         {
             agent.Speed = people.speed * SPEED_FACTOR;
@@ -44,15 +49,18 @@ public sealed class BehaviorLose : ABehavior
 
     protected override void Update()
     {
-        if (_disabled || _isHitting || _people is null || !_people.IsNavmeshPending(margin: false)) return;
+        if (_disabled || _isHitting || _people is null) return;
+        // A path that never arrives (blocked, off the mesh) must not leave the level waiting for the blow.
+        bool arrived = _people.IsNavmeshPending(margin: false);
+        if (!arrived && Time.Time < _chaseEndsAt) return;
         _isHitting = true;
-        if (GAME?.state == Game.States.WillLose) Hit();
+        if (GAME?.state == Game.States.WillLose) Hit(arrived);
     }
 
-    private void Hit()
+    private void Hit(bool arrived)
     {
         if (_people is not { } people) return;
-        var turn = _toGo is not null
+        var turn = _toGo is not null && arrived
             ? people.Transform.TweenRotate(_toGo.EulerAngles, FACE_SECONDS)
             : TurnToPlayer(people);
         turn?.OnComplete(() =>
