@@ -70,7 +70,12 @@ public sealed class ShippedCatchTests
 
     private static GameHarness Playing()
     {
-        var harness = new GameHarness(content: ContentCatalogue.Register).Started();
+        // A carried television may break in the shipped street: its sound is registered silent like the harness's own.
+        var harness = new GameHarness(content: registry =>
+        {
+            ContentCatalogue.Register(registry);
+            registry.Register("Sounds/Effects/Paf", new Halvard.Engine.Audio.AudioClip("Paf", new float[2205], 22050, false));
+        }).Started();
         ContentCatalogue.WireEffects(HVBehaviour.RESOURCESMANAGER!, harness.Scene.GetSystem<ResourceSystem>().Registry);
         harness.Game.menuHome!.bPlay!.Press();
         Assert.True(harness.Until(() => harness.Game.state == Game.States.Playing, maxSeconds: 15));
