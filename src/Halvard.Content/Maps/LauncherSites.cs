@@ -20,8 +20,10 @@ public static class LauncherSites
     /// <summary>Name of the target spot.</summary>
     public const string Target = "Target";
 
-    /// <summary>Name of the target's path and of the helicopter's route.</summary>
+    /// <summary>Name of the target's path.</summary>
     public const string TargetPath = "TargetPath";
+
+    /// <summary>Name of the helicopter's route.</summary>
     public const string HelicoRoute = "HelicoRoute";
 
     /// <summary>Route speed of the helicopter at the start of a map, world units per second.</summary>
