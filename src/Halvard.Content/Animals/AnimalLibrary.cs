@@ -6,7 +6,7 @@ namespace Halvard.Content.Animals;
 /// <summary>Registers the animals at "Animals/Animal" + i.</summary>
 public static class AnimalLibrary
 {
-    public const string Path = "Animals/Animal";
+    public const string Path = ResourcePaths.ANIMALS;
 
     /// <summary>Registers every animal, each built on its first load.</summary>
     /// <param name="registry">Where to register.</param>

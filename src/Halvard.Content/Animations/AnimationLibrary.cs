@@ -6,7 +6,7 @@ namespace Halvard.Content.Animations;
 public static class AnimationLibrary
 {
     /// <summary>The folder of a category's clips.</summary>
-    public static string FolderOf(string category) => "PeoplesAnimations/" + category;
+    public static string FolderOf(string category) => ResourcePaths.ANIMATIONS + category;
 
     /// <summary>Registers every clip at "PeoplesAnimations/" + category + "/" + clip name.</summary>
     public static void Register(ResourceRegistry registry)

@@ -29,6 +29,6 @@ public static class FaceLibrary
     public static void Register(ResourceRegistry registry)
     {
         for (int i = 0; i < Sprites.Count; i++)
-            registry.Register("Faces/Face" + i.ToString(CultureInfo.InvariantCulture), Sprites[i]);
+            registry.Register(ResourcePaths.FACES + i.ToString(CultureInfo.InvariantCulture), Sprites[i]);
     }
 }

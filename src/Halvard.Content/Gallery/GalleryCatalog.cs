@@ -32,5 +32,5 @@ public static class GalleryCatalog
         return items;
     }
 
-    private static string WorldIconPath(int index) => "Worlds/World" + index.ToString(CultureInfo.InvariantCulture) + "/Icon";
+    private static string WorldIconPath(int index) => ResourcePaths.World(index) + "Icon";
 }

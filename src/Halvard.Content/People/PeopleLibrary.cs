@@ -8,8 +8,8 @@ namespace Halvard.Content.People;
 /// </summary>
 public static class PeopleLibrary
 {
-    public const string Ordinary = "Peoples/People";
-    public const string Danger = "PeoplesDanger/PeopleDanger";
+    public const string Ordinary = ResourcePaths.PEOPLES;
+    public const string Danger = ResourcePaths.PEOPLES_DANGER;
     public const string RagdollFolder = "PeoplesRagdoll/";
 
     /// <summary>The ragdoll path of a pedestrian path ("Peoples/People3" gives "PeoplesRagdoll/People3").</summary>

@@ -39,7 +39,7 @@ public static class VehicleLibrary
         for (int i = 0; i < Vehicles.Count; i++)
         {
             var style = Vehicles[i];
-            registry.Register("Cars/Car" + i.ToString(CultureInfo.InvariantCulture), () =>
+            registry.Register(ResourcePaths.CARS + i.ToString(CultureInfo.InvariantCulture), () =>
             {
                 var template = CarBuilder.Build(style);
                 decorateVehicle?.Invoke(template, style);
@@ -49,7 +49,7 @@ public static class VehicleLibrary
         for (int i = 0; i < Bikes.Count; i++)
         {
             var (name, frame) = Bikes[i];
-            registry.Register("PeoplesBike/Bike" + i.ToString(CultureInfo.InvariantCulture), () =>
+            registry.Register(ResourcePaths.BIKES + i.ToString(CultureInfo.InvariantCulture), () =>
             {
                 var template = BikeBuilder.Build(name, frame);
                 decorateBike?.Invoke(template);

@@ -21,7 +21,7 @@ public static class WorldLibrary
     ];
 
     /// <summary>Resource folder of world <paramref name="index"/>, "Worlds/World" + index + "/".</summary>
-    public static string Folder(int index) => "Worlds/World" + index.ToString(CultureInfo.InvariantCulture) + "/";
+    public static string Folder(int index) => ResourcePaths.World(index);
 
     /// <summary>
     /// Registers each world's "Icon" sprite and "World" template. <paramref name="decorate"/> runs on each

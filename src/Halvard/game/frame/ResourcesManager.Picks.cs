@@ -5,10 +5,10 @@ namespace Halvard;
 public sealed partial class ResourcesManager
 {
     /// <summary>Resource series of the vehicle templates.</summary>
-    public const string CARS = "Cars/Car";
+    public const string CARS = ResourcePaths.CARS;
 
     /// <summary>Folder prefix of the pedestrian clips; the category follows.</summary>
-    public const string ANIMATIONS = "PeoplesAnimations/";
+    public const string ANIMATIONS = ResourcePaths.ANIMATIONS;
 
     [NonSerialized] private CarBehaviour[] _cars = [];
     [NonSerialized] private Dictionary<string, AnimationClip[]> _animationsClip = [];
