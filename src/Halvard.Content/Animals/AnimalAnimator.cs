@@ -7,12 +7,12 @@ namespace Halvard.Content.Animals;
 /// "isBarking", "isSitting" (named like them), and "Idle" when none is set. Sitting wins over
 /// barking, barking over running, running over walking.
 /// </summary>
-public static class AnimalController
+public static class AnimalAnimator
 {
-    public const string IsWalking = "isWalking";
-    public const string IsRunning = "isRunning";
-    public const string IsBarking = "isBarking";
-    public const string IsSitting = "isSitting";
+    public const string IsWalking = Halvard.AnimalController.IS_WALKING;
+    public const string IsRunning = Halvard.AnimalController.IS_RUNNING;
+    public const string IsBarking = Halvard.AnimalController.IS_BARKING;
+    public const string IsSitting = Halvard.AnimalController.IS_SITTING;
 
     private static readonly Lazy<AnimatorController> Instance = new(Build);
 

@@ -37,7 +37,7 @@ public static class AnimalBuilder
         foreach (var (upper, lower) in legs) DressLeg(upper, lower, look, bodyHeight - look.BodyGirth * 0.2f);
 
         root.AddComponent(new NavMeshAgent { Speed = 1.15f, Radius = 0.2f, AngularSpeed = 360f, Acceleration = 12f, UpdateRotation = false });
-        root.AddComponent(new Animator { Controller = AnimalController.Shared });
+        root.AddComponent(new Animator { Controller = AnimalAnimator.Shared });
         return root;
     }
 

@@ -1,3 +1,4 @@
+using Halvard.Content.Animals;
 using Halvard.Content.Animations;
 using Halvard.Content.Conversations;
 using Halvard.Content.Faces;
@@ -14,13 +15,10 @@ namespace Halvard.Content.Catalogue;
 
 /// <summary>
 /// Registers every resource the game loads at the paths its catalogue reads: pedestrians, danger
-/// pedestrians, bikes, vehicles, faces, pedestrian clips, worlds with their icons and maps, player
+/// pedestrians, animals, bikes, vehicles, faces, pedestrian clips, worlds with their icons and maps, player
 /// characters, props, icons, sounds, conversations, and the bubble and impact templates.
 /// </summary>
-/// <remarks>
-/// Templates are registry factories, built on their first load, so registering stays cheap. Animals
-/// are left out until the game has a component to drive them.
-/// </remarks>
+/// <remarks>Templates are registry factories, built on their first load, so registering stays cheap.</remarks>
 public static class ContentCatalogue
 {
     /// <summary>The template the catalogue's <c>pfBubble</c> takes.</summary>
@@ -38,7 +36,8 @@ public static class ContentCatalogue
         WorldMaps.Register(registry);
         ConversationLibrary.Register(registry);
         PlayerLibrary.Register(registry);
-        PropLibrary.Register(registry);
+        PropLibrary.Register(registry, PropTemplates.Decorator(registry));
+        AnimalLibrary.Register(registry, AnimalTemplates.Decorate);
         IconLibrary.Register(registry);
         Translations.Register(registry);
         registry.Register(BubblePath, EffectTemplates.Bubble);

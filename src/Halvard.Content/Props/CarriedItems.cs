@@ -25,7 +25,7 @@ public static class CarriedItems
     /// <summary>A wicker basket with <see cref="SpotCount"/> item places under "ItemsSpot".</summary>
     public static GameObject Basket()
     {
-        var basket = PropBodies.Boxed("Basket", 0.6f, new Vector3(0.44f, 0.22f, 0.3f), new Vector3(0, -0.02f, 0));
+        var basket = PropBodies.Boxed("Basket", 1.5f, new Vector3(0.44f, 0.22f, 0.3f), new Vector3(0, -0.02f, 0));
         var b = new MeshBatch();
         b.Add(MeshFactory.RoundedBox(new Vector3(0.44f, 0.2f, 0.3f), 0.05f, 2), Palette.WoodLight, new Vector3(0, -0.03f, 0));
         for (int i = 0; i < 3; i++) b.Add(MeshFactory.Box(0.45f, 0.025f, 0.31f), Palette.Wood, new Vector3(0, -0.1f + i * 0.07f, 0));
@@ -42,26 +42,27 @@ public static class CarriedItems
     }
 
     /// <summary>The loose items a basket is filled with, by name.</summary>
+    /// <remarks>Their masses are near 1 kg so the push a dropped load gives them scatters them about a metre, not across the street.</remarks>
     public static IReadOnlyList<(string Name, Func<GameObject> Build)> LooseItems { get; } =
     [
-        ("Apple", () => Loose("Apple", 0.15f, 0.05f, t =>
+        ("Apple", () => Loose("Apple", 1f, 0.05f, t =>
         {
             Parts.Solid(t, "Fruit", MeshFactory.Sphere(0.05f, 10, 6), Palette.Hydrant, Vector3.Zero);
             Parts.Solid(t, "Stalk", MeshFactory.Cylinder(0.006f, 0.03f, 5), Palette.Wood, new Vector3(0, 0.055f, 0));
             Parts.Solid(t, "Leaf", MeshFactory.Sphere(0.015f, 6, 3), Palette.Leaves, new Vector3(0.015f, 0.06f, 0), new Vector3(0, 0, 40));
         })),
-        ("Orange", () => Loose("Orange", 0.18f, 0.055f, t =>
+        ("Orange", () => Loose("Orange", 1f, 0.055f, t =>
         {
             Parts.Solid(t, "Fruit", MeshFactory.Sphere(0.055f, 10, 6), Palette.Basketball, Vector3.Zero);
             Parts.Solid(t, "Leaf", MeshFactory.Sphere(0.012f, 6, 3), Palette.Leaves, new Vector3(0, 0.055f, 0));
         })),
-        ("Bread", () => Loose("Bread", 0.25f, 0.06f, t =>
+        ("Bread", () => Loose("Bread", 1f, 0.06f, t =>
         {
             Parts.Solid(t, "Loaf", MeshFactory.Capsule(0.045f, 0.26f, 10, 3), Palette.WoodLight, Vector3.Zero, new Vector3(0, 0, 90));
             for (int i = -1; i <= 1; i++)
                 Parts.Solid(t, "Cut", MeshFactory.Box(0.015f, 0.01f, 0.05f), Palette.Paper, new Vector3(i * 0.06f, 0.043f, 0), new Vector3(0, 30, 0));
         })),
-        ("Bottle", () => Loose("Bottle", 0.4f, 0.04f, t =>
+        ("Bottle", () => Loose("Bottle", 1.2f, 0.04f, t =>
         {
             Parts.Solid(t, "Glass", MeshFactory.Cylinder(0.035f, 0.16f, 10), Palette.GrassDark, Vector3.Zero);
             Parts.Solid(t, "Neck", MeshFactory.Cylinder(0.014f, 0.06f, 8), Palette.GrassDark, new Vector3(0, 0.11f, 0));

@@ -34,11 +34,24 @@ public static class PropLibrary
         ("Watcher", Watcher.Build),
     ];
 
+    public const string Folder = "Props/";
+
+    /// <summary>Folder of the loose items a basket is filled with.</summary>
+    public const string ItemsFolder = Folder + "Items/";
+
     /// <summary>Registers every prop, loose item and figure as a template built on first load.</summary>
-    public static void Register(ResourceRegistry registry)
+    /// <param name="registry">Where to register.</param>
+    /// <param name="finish">Called on each prop of <see cref="Props"/> once built, with its name: where the game adds its behaviours.</param>
+    public static void Register(ResourceRegistry registry, Action<string, GameObject>? finish = null)
     {
-        foreach (var (name, build) in Props) registry.Register("Props/" + name, build);
-        foreach (var (name, build) in CarriedItems.LooseItems) registry.Register("Props/Items/" + name, build);
+        foreach (var (name, build) in Props)
+            registry.Register(Folder + name, () =>
+            {
+                var prop = build();
+                finish?.Invoke(name, prop);
+                return prop;
+            });
+        foreach (var (name, build) in CarriedItems.LooseItems) registry.Register(ItemsFolder + name, build);
         foreach (var (name, build) in TossingProps.Figures) registry.Register("Props/Figures/" + name, build);
     }
 }

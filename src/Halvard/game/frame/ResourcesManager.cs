@@ -12,7 +12,7 @@ namespace Halvard;
 [ExecutionRank(-1)]
 public sealed partial class ResourcesManager : AResourcesManager
 {
-    public const string WORLDS = "Worlds/World";
+    public const string WORLDS = ResourcePaths.WORLDS;
 
     /// <summary>Folder of a world's phone maps, each named after the map it follows.</summary>
     public const string MAPS_PHONE = "MapsPhone/";
@@ -26,6 +26,7 @@ public sealed partial class ResourcesManager : AResourcesManager
     [NonSerialized] private PeopleBehaviour[] _peoples = [];
     [NonSerialized] private PeopleBehaviour[] _peoplesDanger = [];
     [NonSerialized] private GameObject[] _bike = [];
+    [NonSerialized] private AnimalController[] _animals = [];
     [NonSerialized] private WorldData[] _worlds = [];
 
     /// <summary>Faces shown in the phone dialogue.</summary>
@@ -43,10 +44,11 @@ public sealed partial class ResourcesManager : AResourcesManager
     protected override void Awake()
     {
         base.Awake();
-        _peoples = LoadIterator<PeopleBehaviour>("Peoples/People");
-        faces = LoadIterator<Sprite>("Faces/Face");
-        _bike = LoadIterator<GameObject>("PeoplesBike/Bike");
-        _peoplesDanger = LoadIterator<PeopleBehaviour>("PeoplesDanger/PeopleDanger");
+        _peoples = LoadIterator<PeopleBehaviour>(ResourcePaths.PEOPLES);
+        faces = LoadIterator<Sprite>(ResourcePaths.FACES);
+        _bike = LoadIterator<GameObject>(ResourcePaths.BIKES);
+        _animals = LoadIterator<AnimalController>(ResourcePaths.ANIMALS);
+        _peoplesDanger = LoadIterator<PeopleBehaviour>(ResourcePaths.PEOPLES_DANGER);
         _cars = LoadIterator<CarBehaviour>(CARS);
         LoadWorlds();
         LoadAnimations();
@@ -64,6 +66,9 @@ public sealed partial class ResourcesManager : AResourcesManager
     public PeopleBehaviour? GetRandomPeopleDanger() => Pick(_peoplesDanger);
 
     public GameObject? GetRandomBike() => Pick(_bike);
+
+    /// <summary>An animal template drawn uniformly; nothing when the catalogue has none.</summary>
+    public AnimalController? GetRandomAnimal() => Pick(_animals);
 
     public Sprite? GetFaceById(int id) => id >= 0 && id < faces.Length ? faces[id] : null;
 
@@ -84,7 +89,7 @@ public sealed partial class ResourcesManager : AResourcesManager
         var worlds = new List<WorldData>();
         for (int i = 0; ; i++)
         {
-            string path = WORLDS + i + "/";
+            string path = ResourcePaths.World(i);
             var icon = Load<Sprite>(path + "Icon");
             var maps = LoadIterator<AMap>(path + "Maps/Map");
             var data = new WorldData { num = i, rm = this, path = path, maps = InsertPhoneMaps(path, maps), icon = icon };

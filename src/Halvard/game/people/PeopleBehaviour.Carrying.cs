@@ -4,16 +4,11 @@ namespace Halvard;
 
 public partial class PeopleBehaviour
 {
-    public const string LEASH = "Leash";
-
     /// <summary>Walking speed is divided by this while carrying a light item.</summary>
     public const float BASKET_SLOWDOWN = 1.15f;
 
     /// <summary>Walking speed is divided by this while carrying a heavy item.</summary>
     public const float HEAVY_SLOWDOWN = 1.5f;
-
-    /// <summary>A leashed animal moves this much faster than its owner.</summary>
-    public const float ANIMAL_SPEED_FACTOR = 1.15f;
 
     /// <summary>Templates of light items; a non-empty list lets the pedestrian carry. Cleared once an item is made.</summary>
     public GameObject[]? carryingItemPrefab;
@@ -26,9 +21,6 @@ public partial class PeopleBehaviour
 
     /// <summary>Where items are held.</summary>
     [NonSerialized] public GameObject? carryingSpot;
-
-    /// <summary>The animal walked on a leash, set by whoever ties it.</summary>
-    [NonSerialized] public ILeashedAnimal? leashedAnimal;
 
     [NonSerialized] private GameObject? _basketObject;
 

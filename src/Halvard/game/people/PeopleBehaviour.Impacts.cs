@@ -46,6 +46,7 @@ public partial class PeopleBehaviour : ICollisionEnterHandler, ITriggerEnterHand
         impactEffect?.Play(contactPoint);
         StopMoving();
         BreakJoinOnCarryingItem();
+        DropAnimal();
         Ragdoll();
         if (trap is null) return;
         AddFear(FEAR_TRAP);

@@ -152,7 +152,9 @@ public partial class PeopleBehaviour : HVBehaviour
         if (navMeshAgent is null || !navMeshAgent.Warp(position)) Transform.Position = position;
         this.stepIndex = stepIndex;
         SetDestination();
-        if (StepLeftOnThePath()) RotateNavMesh(_target, 0f);
+        if (!StepLeftOnThePath()) return;
+        RotateNavMesh(_target, 0f);
+        ManageAnimal();
     }
 
     protected override void Update()

@@ -28,10 +28,10 @@ public class AnimalTests
 
     [Theory]
     [InlineData(new string[0], "Idle")]
-    [InlineData(new[] { AnimalController.IsWalking }, AnimalController.IsWalking)]
-    [InlineData(new[] { AnimalController.IsRunning }, AnimalController.IsRunning)]
-    [InlineData(new[] { AnimalController.IsWalking, AnimalController.IsBarking }, AnimalController.IsBarking)]
-    [InlineData(new[] { AnimalController.IsRunning, AnimalController.IsBarking, AnimalController.IsSitting }, AnimalController.IsSitting)]
+    [InlineData(new[] { AnimalAnimator.IsWalking }, AnimalAnimator.IsWalking)]
+    [InlineData(new[] { AnimalAnimator.IsRunning }, AnimalAnimator.IsRunning)]
+    [InlineData(new[] { AnimalAnimator.IsWalking, AnimalAnimator.IsBarking }, AnimalAnimator.IsBarking)]
+    [InlineData(new[] { AnimalAnimator.IsRunning, AnimalAnimator.IsBarking, AnimalAnimator.IsSitting }, AnimalAnimator.IsSitting)]
     public void EachFlagPlaysItsStateAndSittingWins(string[] flags, string state)
     {
         var scene = new Scene(4);
@@ -44,10 +44,10 @@ public class AnimalTests
     }
 
     [Theory]
-    [InlineData(AnimalController.IsWalking)]
-    [InlineData(AnimalController.IsRunning)]
-    [InlineData(AnimalController.IsBarking)]
-    [InlineData(AnimalController.IsSitting)]
+    [InlineData(AnimalAnimator.IsWalking)]
+    [InlineData(AnimalAnimator.IsRunning)]
+    [InlineData(AnimalAnimator.IsBarking)]
+    [InlineData(AnimalAnimator.IsSitting)]
     public void EveryAnimalKeepsItsPawsAboveTheGround(string flag)
     {
         foreach (var look in AnimalCatalog.All)
@@ -74,9 +74,9 @@ public class AnimalTests
         var scene = new Scene(4);
         var cat = scene.Instantiate(AnimalBuilder.Build(AnimalCatalog.All[1]));
         var animator = cat.GetComponent<Animator>()!;
-        animator.SetBool(AnimalController.IsRunning, true);
+        animator.SetBool(AnimalAnimator.IsRunning, true);
         scene.AdvanceSeconds(0.5f);
-        animator.SetBool(AnimalController.IsRunning, false);
+        animator.SetBool(AnimalAnimator.IsRunning, false);
         scene.AdvanceSeconds(0.5f);
         Assert.Equal("Idle", animator.GetCurrentStateInfo().Name);
     }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Halvard.Content.Catalogue;
+using Halvard.Content.Props;
+using Halvard.Engine.Core;
+using Halvard.Engine.Physics;
+using Halvard.Tests.Support;
+
+namespace Halvard.Tests.Props;
+
+[Collection(ShellCollection.Name)]
+public sealed class CarryingObjectTests
+{
+    [Fact]
+    public void TheShippedBasketFillsEveryPlaceAndScattersItsItemsWhenDropped()
+    {
+        var street = new ShippedStreet();
+        var basket = street.Prop(PropTemplates.Basket, new Vector3(0, 1.2f, 5)).GetComponent<CarryingObject>()!;
+        var items = basket.GetComponentsInChildren<Rigidbody>().Where(b => b.GameObject.CompareTag(CarryingObject.TAG_ITEM)).ToList();
+        Assert.Equal(CarriedItems.SpotCount, items.Count);
+        Assert.All(items, item => Assert.True(item.IsKinematic));
+
+        basket.Fall();
+        street.Harness.Seconds(2f);
+
+        Assert.Same(street.Trash, basket.Transform.Parent);
+        Assert.All(items, item => Assert.Same(street.Trash, item.Transform.Parent));
+        Assert.All(items.Append(basket.GetComponent<Rigidbody>()!), body => Assert.False(body.IsKinematic));
+        Assert.Equal(GameObject.Untagged, basket.GameObject.Tag);
+        Assert.True(basket.IsGrounded);
+        // Scattered round where it fell, neither left in the air nor thrown across the street.
+        Assert.All(items, item => Assert.InRange(Vector3.Distance(item.Transform.Position, new Vector3(0, 0, 5)), 0.05f, 4f));
+    }
+
+    [Fact]
+    public void WithOneKillTheFirstContactThatIsNotTheGroundMakesAHeavyLoadHarmless()
+    {
+        var street = new ShippedStreet();
+        var crate = Dropped(street, PropTemplates.Crate, new Vector3(0, 1f, 5), killNb: 1);
+
+        Assert.True(street.Harness.Until(() => crate.IsGrounded, 2f));
+        street.Harness.Seconds(0.3f);
+        Assert.Equal(PeopleBehaviour.TAG_EVENT, crate.GameObject.Tag);
+        Assert.Empty(crate.Kills);
+
+        var block = street.Prop(PropTemplates.Crate, new Vector3(3, 0.2f, 5));
+        var second = Dropped(street, PropTemplates.TvBox, new Vector3(3, 1.2f, 5), killNb: 1);
+        Assert.True(street.Harness.Until(() => second.Kills.Count > 0, 2f));
+        Assert.Equal([block], second.Kills);
+        Assert.Equal(GameObject.Untagged, second.GameObject.Tag);
+    }
+
+    [Fact]
+    public void EveryBounceAddsATimerAndTheFirstToRunOutMakesTheLoadHarmless()
+    {
+        var street = new ShippedStreet();
+        var crate = Dropped(street, PropTemplates.Crate, new Vector3(0, 0.6f, 5), killNb: 0);
+        crate.killingTime = 1f;
+        Assert.True(street.Harness.Until(() => crate.IsGrounded, 2f));
+        double firstContact = street.Scene.Time.Time;
+
+        street.Harness.Seconds(0.4f);
+        crate.Transform.Position += new Vector3(0, 0.5f, 0);
+        street.Harness.Seconds(0.45f);
+        Assert.Equal(PeopleBehaviour.TAG_EVENT, crate.GameObject.Tag);
+
+        Assert.True(street.Harness.Until(() => crate.GameObject.Tag == GameObject.Untagged, 1f));
+        Assert.InRange(street.Scene.Time.Time - firstContact, 0.95, 1.1);
+    }
+
+    [Fact]
+    public void AHeavyLoadKnocksDownTheWalkerItLandsOnButNotItsCarrier()
+    {
+        var street = new ShippedStreet(m => (m.isNoCarry, m.carryPercentage) = (false, 1f));
+        var carrier = WithHeavyLoad(street);
+        var walker = street.Spawn();
+        walker.StopMoving();
+        walker.Transform.Position = new Vector3(-2, 0, 8);
+        var load = carrier.GetComponentInChildren<CarryingObject>()!;
+        load.Transform.Position = walker.Transform.Position + new Vector3(0, 2.2f, 0);
+
+        carrier.BreakJoinOnCarryingItem();
+
+        Assert.True(street.Harness.Until(() => walker.isRagdoll || !walker.Exists(), 2f));
+        Assert.False(carrier.isRagdoll);
+    }
+
+    private static PeopleBehaviour WithHeavyLoad(ShippedStreet street)
+    {
+        for (int i = 0; i < 40; i++)
+        {
+            var people = street.Spawn();
+            if (people.GetComponentInChildren<CarryingObject>() is { isHeavy: true }) return people;
+            street.Scene.DestroyImmediate(people.GameObject);
+        }
+        throw new InvalidOperationException("no heavy carrier in 40 spawns");
+    }
+
+    private static CarryingObject Dropped(ShippedStreet street, string name, Vector3 at, int killNb)
+    {
+        var load = street.Prop(name, at).GetComponent<CarryingObject>()!;
+        load.killNb = killNb;
+        load.Fall();
+        return load;
+    }
+}
