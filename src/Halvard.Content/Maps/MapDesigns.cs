@@ -1,3 +1,4 @@
+using Halvard.Content.Animations;
 using Halvard.Content.Players;
 
 namespace Halvard.Content.Maps;
@@ -21,6 +22,10 @@ public static class MapDesigns
     private static readonly int[][] RouteChoices = [[0, 1, 2], [0, 1, 2, 3], [1, 2, 3, 0], [0, 1, 2, 3]];
 
     private const int BonusRoute = 4;
+
+    // The map of each world whose shop doors stand open to walkers, and the one with a trap on a route.
+    private const int DoorMap = 1;
+    private const int TrapMap = 2;
 
     /// <summary>Number of maps of world <paramref name="world"/>.</summary>
     public static int CountOf(int world) => world >= 0 && world < Orders.Length ? Orders[world].Length : 0;
@@ -53,6 +58,11 @@ public static class MapDesigns
             Spots: boss ? 2 : 1,
             NoBus: index == 0,
             IsBoss: boss,
+            Carry: index == 0 && world == 0 ? 0.25f : 0.35f,
+            Leash: index == 0 && world == 0 ? 0.12f : 0.18f,
+            Hit: level % DangerClips.Count,
+            Door: index == DoorMap,
+            Trap: index == TrapMap,
             Mode: mode);
     }
 }
