@@ -30,7 +30,9 @@ public static class PedestrianController
         foreach (string category in PedestrianClips.Categories)
             states[category] = controller.AddState(category, SlotClip(category));
         controller.DefaultState = states[PedestrianClips.Walking];
-        Lead(controller, "Walking", states[PedestrianClips.Walking], 0.25f, again: false);
+        // The walk's trigger also comes while walking (at spawn); taking it then keeps it from lingering and
+        // cutting the next reaction short the moment that reaction's fade ends.
+        Lead(controller, "Walking", states[PedestrianClips.Walking], 0.25f, again: true);
         Lead(controller, "Walk", states[PedestrianClips.Walking], 0.25f, again: false);
         Lead(controller, "Lose", states[PedestrianClips.Walking], 0.25f, again: false);
         Lead(controller, "React", states[PedestrianClips.Walking], 0.25f, again: false);
