@@ -12,8 +12,6 @@ public sealed class HeadlessRunTests
     [Fact]
     public void AutoplayOfTwoLevelsEndsWithTwoResultsAndNoErrors()
     {
-        HVBehaviour.ResetRegistry();
-        BaseManager.ResetRoot();
         var folder = Directory.CreateTempSubdirectory("halvard-autoplay-");
         try
         {
@@ -41,8 +39,6 @@ public sealed class HeadlessRunTests
     [Fact]
     public void ABotThatSlipsUpOnPurposePlaysTheCatchTheLoseMenuAndTheRetryThrough()
     {
-        HVBehaviour.ResetRegistry();
-        BaseManager.ResetRoot();
         var folder = Directory.CreateTempSubdirectory("halvard-mistakes-");
         try
         {

@@ -26,7 +26,6 @@ public sealed class GameHarness
     public GameHarness(Action<HVConfig>? configure = null, Action<KeyValueStore>? seed = null, int launches = 1, Action<AdMediationSettings>? ads = null, Action<ResourceRegistry>? content = null,
         string deviceLanguage = "", KeyValueStore? store = null)
     {
-        ResetStatics();
         Store = store ?? KeyValueStore.InMemory(Logger.Shared);
         if (store is null) Store.SetInt(HVManager.PLAYER_LAUNCH_COUNT, launches - 1);
         seed?.Invoke(Store);
@@ -127,12 +126,4 @@ public sealed class GameHarness
     }
 
     private static AudioClip Silent(string name, bool loop = false) => new(name, new float[2205], 22050, loop);
-
-    private static void ResetStatics()
-    {
-        HVBehaviour.ResetRegistry();
-        BaseManager.ResetRoot();
-        Utils.FORCE_WORLD = -1;
-        Utils.FORCE_MAP = -1;
-    }
 }
