@@ -22,6 +22,9 @@ public static class MapBuilder
     /// <summary>Pedestrians placed on each path when the map starts.</summary>
     public const int StartCrowd = 4;
 
+    /// <summary>Shoppers already on their way in when the map starts.</summary>
+    public const int ShopCrowd = 2;
+
     /// <summary>How far in front of the player a danger pedestrian stops to catch it.</summary>
     public const float DangerHitDistance = 1.1f;
 
@@ -129,7 +132,7 @@ public static class MapBuilder
         spawner.dangerSpawn = design.DangerSpawn;
         var paths = new List<PeoplesPath.PathInfo>();
         foreach (int route in design.Routes) paths.Add(Path(holder.Transform, plan.Routes[route], "Path" + route.ToString(CultureInfo.InvariantCulture), StartCrowd));
-        if (design.Door) paths.Add(Path(holder.Transform, plan.Shop.Route, "ShopPath", 0));
+        if (design.Door) paths.Add(Path(holder.Transform, plan.Shop.Route, "ShopPath", ShopCrowd));
         var bonus = Path(holder.Transform, plan.Routes[design.BonusRoute], "BonusPath", 0);
         bonus.isBonus = true;
         bonus.isNotSpawnDanger = true;

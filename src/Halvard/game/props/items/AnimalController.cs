@@ -26,6 +26,9 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
 
     public const float TURN_SECONDS = 0.5f;
 
+    /// <summary>Farther than this from its target, the leash pulls the animal to it.</summary>
+    public const float LEASH_REACH = 2.5f;
+
     /// <summary>A target that moved less than this in a frame is at rest.</summary>
     public const float TARGET_REST_STEP = 0.005f;
 
@@ -78,7 +81,12 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
         if (!_target.Exists()) return;
         var aim = _target!.Transform.Position;
         aim.Y = Transform.Position.Y;
-        if (_navMeshAgent is { IsActiveAndEnabled: true, IsOnNavMesh: true } agent) agent.SetDestination(aim);
+        if (_navMeshAgent is { IsActiveAndEnabled: true, IsOnNavMesh: true } agent)
+        {
+            // The leash does not let it fall behind: caught on street furniture, it is pulled along to its spot.
+            if (Vector3.Distance(aim, Transform.Position) > LEASH_REACH) agent.Warp(aim);
+            agent.SetDestination(aim);
+        }
         Turn(aim);
         // Keeping pace beside a walking owner is not standing: only a target at rest counts, or the animal
         // would stop its walk a moment after catching up and glide along in its idle pose.
