@@ -26,7 +26,7 @@ public static class StreetPlans
             [new(-5.6f, Walk, -12), new(-5.6f, Walk, 13), new(-5.7f, Road, 20), new(-5.6f, Walk, 27), new(-5.6f, Walk, 60)],
             [new(20, Walk, 13.2f), new(9, Walk, 13.2f), new(6.2f, Walk, 11), new(6.2f, Walk, -27)],
         ],
-        new ShopEntrance(new(7.95f, Walk, 8f), -90f, [new(6.4f, Walk, -8), new(6.4f, Walk, 6.6f), new(7.3f, Walk, 8f)]),
+        new ShopEntrance(new(7.95f, Walk, 10.5f), -90f, [new(5.6f, Walk, -8), new(5.6f, Walk, 9.2f), new(7.3f, Walk, 10.5f)]),
         new(6.2f, Walk, 15.5f));
 
     /// <summary>A park with a fountain square; the player stands south of the fountain looking down the main path.</summary>
@@ -56,7 +56,7 @@ public static class StreetPlans
             [new(-7.9f, Walk, 40), new(-7.9f, Walk, -27)],
             [new(8f, Walk, 18), new(8f, Walk, -27)],
         ],
-        new ShopEntrance(new(9.75f, Walk, 10f), -90f, [new(8f, Walk, -8), new(8f, Walk, 8.6f), new(9.1f, Walk, 10f)]),
+        new ShopEntrance(new(9.75f, Walk, 10f), -90f, [new(7.7f, Walk, -8), new(7.7f, Walk, 8.6f), new(9.1f, Walk, 10f)]),
         new(8f, Walk, 19f));
 
     /// <summary>The plans in world order.</summary>
