@@ -22,8 +22,8 @@ public static class MapBuilder
     /// <summary>Pedestrians placed on each path when the map starts.</summary>
     public const int StartCrowd = 4;
 
-    /// <summary>Shoppers already on their way in when the map starts.</summary>
-    public const int ShopCrowd = 2;
+    /// <summary>Shoppers already on their way in when the map starts, a few steps apart.</summary>
+    public const int ShopCrowd = 4;
 
     /// <summary>How far in front of the player a danger pedestrian stops to catch it.</summary>
     public const float DangerHitDistance = 1.1f;
