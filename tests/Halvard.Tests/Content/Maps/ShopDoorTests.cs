@@ -22,7 +22,8 @@ public sealed class ShopDoorTests
         scene.GetSystem<StorageSystem>().Store = KeyValueStore.InMemory(scene.Log);
         GameSceneBuilder.Build(scene);
         Utils.FORCE_WORLD = world;
-        Utils.FORCE_MAP = Enumerable.Range(0, Halvard.Content.Maps.MapDesigns.CountOf(world)).First(m => Halvard.Content.Maps.MapDesigns.For(world)[m].Door);
+        // The door map's place in the play order, phone maps included.
+        Utils.FORCE_MAP = Array.FindIndex(HVBehaviour.RESOURCESMANAGER!.Worlds[world].maps, m => m.GetComponentInChildren<Doors>() is not null);
 
         bool opened = false;
         int shoppersIn = 0;
