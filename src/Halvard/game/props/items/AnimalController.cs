@@ -26,6 +26,9 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
 
     public const float TURN_SECONDS = 0.5f;
 
+    /// <summary>A running turn is kept while the target's bearing stays within this many degrees of its aim.</summary>
+    public const float TURN_KEEP_DEGREES = 2f;
+
     /// <summary>Farther than this from its target, the leash pulls the animal to it.</summary>
     public const float LEASH_REACH = 2.5f;
 
@@ -46,6 +49,8 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
     [NonSerialized] private GameObject? _target;
     [NonSerialized] private Animator? _animator;
     [NonSerialized] private Vector3 _lastAim;
+    [NonSerialized] private float _turnYaw;
+    [NonSerialized] private bool _turning;
 
     /// <summary>The point it follows.</summary>
     public GameObject? Target => _target;
@@ -149,12 +154,18 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
         if (_navMeshAgent is { IsActiveAndEnabled: true, IsOnNavMesh: true } agent) agent.IsStopped = false;
     }
 
+    // A new half-second turn toward the target's bearing; kept when the bearing has not moved, so an animal
+    // walking straight does not start a turn every frame.
     private void Turn(Vector3 point)
     {
-        Transform.KillTweens();
         var d = point - Transform.Position;
         if (d.X == 0f && d.Z == 0f) return;
-        Transform.TweenRotate(new Vector3(0f, MathF.Atan2(d.X, d.Z) * (180f / MathF.PI), 0f), TURN_SECONDS);
+        float yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
+        if (_turning && MathF.Abs(yaw - _turnYaw) < TURN_KEEP_DEGREES) return;
+        Transform.KillTweens();
+        _turnYaw = yaw;
+        _turning = true;
+        Transform.TweenRotate(new Vector3(0f, yaw, 0f), TURN_SECONDS).OnComplete(() => _turning = false);
     }
 
     private void SetBool(string name, bool value) => _animator?.SetBool(name, value);
