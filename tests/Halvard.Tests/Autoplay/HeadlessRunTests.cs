@@ -54,9 +54,10 @@ public sealed class HeadlessRunTests
             string Field(JsonElement e, string name) => e.TryGetProperty(name, out var v) ? v.ToString() : "";
             Assert.DoesNotContain(lines, l => Field(l, "type") == "log" && Field(l, "level") == "error");
             var states = lines.Where(l => Field(l, "type") == "state").Select(l => Field(l, "state")).ToList();
-            int caught = states.IndexOf("WillLose");
-            Assert.True(caught >= 0, "the bot never slipped up");
-            Assert.Equal(["WillLose", "Lose", "Home", "Playing"], states.Skip(caught).Take(4));
+            Assert.True(states.Contains("WillLose"), "the bot never slipped up");
+            // The rescue answers come from a shuffled bag, so the catch that is not rescued may be a later one.
+            string[] lost = ["WillLose", "Lose", "Home", "Playing"];
+            Assert.Contains(Enumerable.Range(0, states.Count), i => states.Skip(i).Take(lost.Length).SequenceEqual(lost));
             Assert.Contains(lines, l => Field(l, "type") == "autoplay" && Field(l, "name") == "mistake");
         }
         finally
