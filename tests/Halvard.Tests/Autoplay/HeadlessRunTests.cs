@@ -44,7 +44,7 @@ public sealed class HeadlessRunTests
         {
             var events = Path.Combine(folder.FullName, "events.jsonl");
             var (options, error) = AppOptions.Parse(["--headless", "--seed", "3", "--data-dir", Path.Combine(folder.FullName, "data"),
-                "--world", "0", "--map", "5", "--autoplay", "--mistakes", "1", "--levels", "3", "--events", events, "--frames", "60000"]);
+                "--world", "0", "--map", "5", "--autoplay", "--mistakes", "1", "--levels", "9", "--events", events, "--frames", "60000"]);
             Assert.Null(error);
 
             int code = AppRun.Run(options!);
@@ -55,9 +55,9 @@ public sealed class HeadlessRunTests
             Assert.DoesNotContain(lines, l => Field(l, "type") == "log" && Field(l, "level") == "error");
             var states = lines.Where(l => Field(l, "type") == "state").Select(l => Field(l, "state")).ToList();
             Assert.True(states.Contains("WillLose"), "the bot never slipped up");
-            // The rescue answers come from a shuffled bag, so the catch that is not rescued may be a later one.
+            // The rescue answers come from a shuffled bag of four, two of them yes: within three catches one is declined.
             string[] lost = ["WillLose", "Lose", "Home", "Playing"];
-            Assert.Contains(Enumerable.Range(0, states.Count), i => states.Skip(i).Take(lost.Length).SequenceEqual(lost));
+            Assert.True(Enumerable.Range(0, states.Count).Any(i => states.Skip(i).Take(lost.Length).SequenceEqual(lost)), string.Join(" ", states));
             Assert.Contains(lines, l => Field(l, "type") == "autoplay" && Field(l, "name") == "mistake");
         }
         finally
