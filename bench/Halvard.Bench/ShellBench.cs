@@ -18,8 +18,6 @@ public static class ShellBench
     public static int Run(string[] args)
     {
         _ = args;
-        HVBehaviour.ResetRegistry();
-        BaseManager.ResetRoot();
         var scene = new Scene(seed: 1);
         scene.Log.WriteToConsole = false;
         var build = Stopwatch.StartNew();

@@ -35,8 +35,6 @@ internal static class GameMix
     /// <summary>The loudest peak, in dBFS, of the effects started over each music track in turn.</summary>
     public static double WorstPeakDbfs(IReadOnlyList<string> effects)
     {
-        HVBehaviour.ResetRegistry();
-        BaseManager.ResetRoot();
         var scene = new Scene(seed: 3);
         scene.Log.WriteToConsole = false;
         scene.GetSystem<StorageSystem>().Store = KeyValueStore.InMemory(scene.Log);

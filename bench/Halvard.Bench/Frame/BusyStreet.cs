@@ -41,14 +41,13 @@ internal sealed class BusyStreet
     /// <summary>Builds the scene, enters play on the busiest map and fills the street.</summary>
     public static BusyStreet Open(int seed, float frameTime)
     {
-        HVBehaviour.ResetRegistry();
-        BaseManager.ResetRoot();
-        Utils.FORCE_WORLD = WorldLibrary.Worlds.Count - 1;
-        Utils.FORCE_MAP = MapDesigns.CountOf(Utils.FORCE_WORLD) - 1;
         var scene = new Scene(seed);
         scene.Log.WriteToConsole = false;
         scene.GetSystem<StorageSystem>().Store = KeyValueStore.InMemory(scene.Log);
         GameSceneBuilder.Build(scene);
+        // Set once the scene owns the game's statics: its first objects reset them.
+        Utils.FORCE_WORLD = WorldLibrary.Worlds.Count - 1;
+        Utils.FORCE_MAP = MapDesigns.CountOf(Utils.FORCE_WORLD) - 1;
         scene.Advance(2, frameTime);
         var game = HVBehaviour.GAME!;
         game.state = Game.States.Playing;

@@ -12,6 +12,9 @@ public static class DangerClips
 
     public static AnimationClip[] All() => [Punch("DangerPunch"), Kick("DangerKick"), Shove("DangerShove")];
 
+    /// <summary>Number of blows in <see cref="All"/>.</summary>
+    public const int Count = 3;
+
     /// <summary>A wound-up right hook.</summary>
     public static AnimationClip Punch(string name)
     {

@@ -30,6 +30,7 @@ public static class PedestrianController
         foreach (string category in PedestrianClips.Categories)
             states[category] = controller.AddState(category, SlotClip(category));
         controller.DefaultState = states[PedestrianClips.Walking];
+        // Asked for while walking (at spawn), the walk's trigger is used up by the animator: it cannot linger.
         Lead(controller, "Walking", states[PedestrianClips.Walking], 0.25f, again: false);
         Lead(controller, "Walk", states[PedestrianClips.Walking], 0.25f, again: false);
         Lead(controller, "Lose", states[PedestrianClips.Walking], 0.25f, again: false);

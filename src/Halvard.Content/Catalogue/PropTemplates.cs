@@ -52,6 +52,24 @@ public static class PropTemplates
                 Heavy(prop);
                 Breakable(prop);
                 break;
+            default:
+                DecorateStreet(name, prop);
+                break;
+        }
+    };
+
+    /// <summary>A street prop (doors, traps) built and given its behaviour, for a map to place.</summary>
+    public static GameObject StreetProp(string name)
+    {
+        var prop = PropLibrary.Props.First(p => p.Name == name).Build();
+        DecorateStreet(name, prop);
+        return prop;
+    }
+
+    private static void DecorateStreet(string name, GameObject prop)
+    {
+        switch (name)
+        {
             case BananaPeel:
                 prop.AddComponent<Trap>();
                 break;
@@ -62,7 +80,7 @@ public static class PropTemplates
                 prop.AddComponent<Halvard.Doors>().doors = [.. StreetProps.DoorLeaves.Select(leaf => prop.GetChildByNameRec(leaf, assert: false)!)];
                 break;
         }
-    };
+    }
 
     /// <summary>The templates of <paramref name="names"/> as the registry holds them.</summary>
     public static GameObject[] Load(ResourceRegistry registry, IEnumerable<string> names) =>

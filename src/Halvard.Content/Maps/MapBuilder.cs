@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Halvard.Content.Animations;
+using Halvard.Content.Catalogue;
 using Halvard.Content.Icons;
 using Halvard.Content.Players;
 using Halvard.Content.Worlds;
@@ -20,6 +22,9 @@ public static class MapBuilder
     /// <summary>Pedestrians placed on each path when the map starts.</summary>
     public const int StartCrowd = 4;
 
+    /// <summary>Shoppers already on their way in when the map starts, a few steps apart.</summary>
+    public const int ShopCrowd = 4;
+
     /// <summary>How far in front of the player a danger pedestrian stops to catch it.</summary>
     public const float DangerHitDistance = 1.1f;
 
@@ -39,6 +44,9 @@ public static class MapBuilder
         map.fearDivider = design.FearDivider;
         map.isNoSpawnBus = design.NoBus;
         map.moveType = mode.MoveHelp;
+        map.carryPercentage = design.Carry;
+        map.leashPercentage = design.Leash;
+        map.hitAnimation = DangerClips.All()[design.Hit % DangerClips.Count];
         if (design.IsBoss) map.icon = design.World % 2 == 0 ? WorldIcons.BossCrown : WorldIcons.BossStar;
 
         new GameObject(AMap.DANGER_HIT_POSITION, root.Transform).Transform.Position = plan.PlayerSpot + plan.Forward * DangerHitDistance;
@@ -49,6 +57,7 @@ public static class MapBuilder
         mode.AddProps(site);
         AddWinConfetti(root.Transform, plan);
         AddPeoples(root.Transform, design, plan);
+        AddStreetProps(root.Transform, design, plan);
         AddTraffic(root.Transform, design, layout);
         return root;
     }
@@ -123,11 +132,29 @@ public static class MapBuilder
         spawner.dangerSpawn = design.DangerSpawn;
         var paths = new List<PeoplesPath.PathInfo>();
         foreach (int route in design.Routes) paths.Add(Path(holder.Transform, plan.Routes[route], "Path" + route.ToString(CultureInfo.InvariantCulture), StartCrowd));
+        if (design.Door) paths.Add(Path(holder.Transform, plan.Shop.Route, "ShopPath", ShopCrowd));
         var bonus = Path(holder.Transform, plan.Routes[design.BonusRoute], "BonusPath", 0);
         bonus.isBonus = true;
         bonus.isNotSpawnDanger = true;
         paths.Add(bonus);
         spawner.pathsInfo = [.. paths];
+    }
+
+    private static void AddStreetProps(Transform map, MapDesign design, StreetPlan plan)
+    {
+        if (design.Door)
+        {
+            var doors = PropTemplates.StreetProp(PropTemplates.Doors);
+            doors.Transform.SetParent(map, worldPositionStays: false);
+            doors.Transform.Position = plan.Shop.Doors;
+            doors.Transform.Rotation = Rotations.FromEuler(0, plan.Shop.Yaw, 0);
+        }
+        if (design.Trap)
+        {
+            var trap = PropTemplates.StreetProp(PropTemplates.BananaPeel);
+            trap.Transform.SetParent(map, worldPositionStays: false);
+            trap.Transform.Position = plan.Trap;
+        }
     }
 
     private static PeoplesPath.PathInfo Path(Transform parent, Vector3[] corners, string name, int crowd)
@@ -146,12 +173,14 @@ public static class MapBuilder
         var spawner = holder.AddComponent<CarsSpawner>();
         spawner.carsSpawn = new GameObject("Cars", holder.Transform);
         var roads = new List<CarsSpawner.PeoplesSpline>();
-        foreach (var lane in layout.Lanes)
+        var schedule = TrafficSchedule.For(layout.Lanes, design.CarSpawn);
+        for (int l = 0; l < layout.Lanes.Count; l++)
         {
-            var road = new GameObject(lane.Name, holder.Transform);
+            var road = new GameObject(layout.Lanes[l].Name, holder.Transform);
+            var lane = schedule[l];
             for (int i = 0; i < lane.Points.Count; i++)
                 new GameObject("P" + i.ToString(CultureInfo.InvariantCulture), road.Transform).Transform.Position = lane.Points[i];
-            roads.Add(new CarsSpawner.PeoplesSpline { spline = road.AddComponent<Spline>(), spawnTimeMin = design.CarSpawn.Min, spawnTimeMax = design.CarSpawn.Max });
+            roads.Add(new CarsSpawner.PeoplesSpline { spline = road.AddComponent<Spline>(), spawnTimeMin = lane.SpawnTimeMin, spawnTimeMax = lane.SpawnTimeMax });
         }
         spawner.splines = [.. roads];
     }

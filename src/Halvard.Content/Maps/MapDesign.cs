@@ -13,6 +13,11 @@ namespace Halvard.Content.Maps;
 /// <param name="Spots">How many of the plan's zone groups the map uses.</param>
 /// <param name="NoBus">Only cars drive on this map.</param>
 /// <param name="IsBoss">The world's special last map, shown with an icon on the world-map strip.</param>
+/// <param name="Carry">Share of the pedestrians who carry a load.</param>
+/// <param name="Leash">Share of the pedestrians who walk an animal.</param>
+/// <param name="Hit">Which of the danger pedestrians' blows catches the player here (an index into the blows).</param>
+/// <param name="Door">The plan's shop doors stand on this map, with walkers going in.</param>
+/// <param name="Trap">The plan's trap lies on this map.</param>
 /// <param name="Mode">The way of playing it: its row in <see cref="PlayModes"/>.</param>
 /// <param name="Type">The kind of map its template is.</param>
 public sealed record MapDesign(
@@ -28,6 +33,11 @@ public sealed record MapDesign(
     int Spots,
     bool NoBus,
     bool IsBoss,
+    float Carry,
+    float Leash,
+    int Hit,
+    bool Door,
+    bool Trap,
     Players.PlayerMode Mode = Players.PlayerMode.Scare,
     MapType Type = MapType.Default)
 {

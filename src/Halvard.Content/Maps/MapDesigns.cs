@@ -1,3 +1,4 @@
+using Halvard.Content.Animations;
 using Halvard.Content.Players;
 
 namespace Halvard.Content.Maps;
@@ -24,6 +25,10 @@ public static class MapDesigns
 
     /// <summary>Difficulty steps of one world: its first map is on the world's first step, its boss on the last.</summary>
     private const int DifficultySteps = 4;
+
+    // The map of each world whose shop doors stand open to walkers, and the one with a trap on a route.
+    private const int DoorMap = 1;
+    private const int TrapMap = 2;
 
     /// <summary>Number of maps of world <paramref name="world"/>.</summary>
     public static int CountOf(int world) => world >= 0 && world < Orders.Length ? Orders[world].Length : 0;
@@ -58,6 +63,11 @@ public static class MapDesigns
             Spots: boss ? 2 : 1,
             NoBus: index == 0,
             IsBoss: boss,
+            Carry: index == 0 && world == 0 ? 0.25f : 0.35f,
+            Leash: index == 0 && world == 0 ? 0.12f : 0.18f,
+            Hit: (world * count + index) % DangerClips.Count,
+            Door: index == DoorMap,
+            Trap: index == TrapMap,
             Mode: mode);
     }
 }

@@ -25,7 +25,9 @@ public static class StreetPlans
             [new(-5.5f, Walk, 12), new(-3.8f, Road, 14.3f), new(3.8f, Road, 14.3f), new(6.2f, Walk, 11), new(6.2f, Walk, -27)],
             [new(-5.6f, Walk, -12), new(-5.6f, Walk, 13), new(-5.7f, Road, 20), new(-5.6f, Walk, 27), new(-5.6f, Walk, 60)],
             [new(20, Walk, 13.2f), new(9, Walk, 13.2f), new(6.2f, Walk, 11), new(6.2f, Walk, -27)],
-        ]);
+        ],
+        new ShopEntrance(new(7.95f, Walk, 10.5f), 90f, [new(5.6f, Walk, -8), new(5.6f, Walk, 9.2f), new(7.3f, Walk, 10.5f)]),
+        new(6.2f, Walk, 15.5f));
 
     /// <summary>A park with a fountain square; the player stands south of the fountain looking down the main path.</summary>
     public static StreetPlan Park { get; } = new(
@@ -38,7 +40,9 @@ public static class StreetPlans
             [new(-13.5f, Walk, 20), new(-6, ParkPath, 20), new(1.2f, ParkSquare, 20), new(1.2f, ParkSquare, 17), new(4.2f, ParkSquare, 13.4f), new(5.3f, ParkPath, 10), new(5.3f, ParkPath, -28)],
             [new(24, ParkPath, 20), new(14, ParkSquare, 20), new(10.8f, ParkSquare, 17), new(7.8f, ParkSquare, 13.4f), new(6.7f, ParkPath, 10), new(6.7f, ParkPath, -28)],
             [new(-6, ParkPath, 20), new(1.2f, ParkSquare, 20), new(1.2f, ParkSquare, 17), new(4.2f, ParkSquare, 13.4f), new(5.3f, ParkPath, 10), new(5.3f, ParkPath, -28)],
-        ]);
+        ],
+        new ShopEntrance(new(-27.95f, Walk, 10f), -90f, [new(-25.5f, Walk, 28), new(-25.5f, Walk, 11.5f), new(-27.3f, Walk, 10f)]),
+        new(6.7f, ParkPath, -2f));
 
     /// <summary>A shopping street; the player waits on the east sidewalk north of the first zebra crossing.</summary>
     public static StreetPlan Shopping { get; } = new(
@@ -51,7 +55,9 @@ public static class StreetPlans
             [new(-8.3f, Walk, -5), new(-8.3f, Walk, -1.5f), new(-3, Road, 0), new(3, Road, 0), new(7.7f, Walk, 1.5f), new(7.7f, Walk, 40)],
             [new(-7.9f, Walk, 40), new(-7.9f, Walk, -27)],
             [new(8f, Walk, 18), new(8f, Walk, -27)],
-        ]);
+        ],
+        new ShopEntrance(new(9.75f, Walk, 10f), 90f, [new(7.7f, Walk, -8), new(7.7f, Walk, 8.6f), new(9.1f, Walk, 10f)]),
+        new(8f, Walk, 19f));
 
     /// <summary>The plans in world order.</summary>
     public static IReadOnlyList<StreetPlan> All { get; } = [Downtown, Park, Shopping];

@@ -65,8 +65,12 @@ public static class StreetProps
         {
             float side = i == 0 ? -1 : 1;
             var leaf = Parts.Marker(doors.Transform, DoorLeaves[i], new Vector3(side * width / 2, 0, 0));
-            Parts.Solid(leaf.Transform, "Pane", MeshFactory.Box(width / 2 - 0.04f, height - 0.04f, 0.05f), Palette.Glass.WithAlpha(0.6f), new Vector3(-side * width / 4, height / 2, 0));
+            Parts.Solid(leaf.Transform, "Pane", MeshFactory.Box(width / 2 - 0.04f, height - 0.04f, 0.05f), Palette.Glass.WithAlpha(0.75f), new Vector3(-side * width / 4, height / 2, 0));
             Parts.Solid(leaf.Transform, "Rim", MeshFactory.Box(width / 2, 0.08f, 0.06f), Palette.Metal, new Vector3(-side * width / 4, 0.04f, 0));
+            // Painted stiles and top rail, so a swinging leaf reads from the street camera high above.
+            Parts.Solid(leaf.Transform, "Stile", MeshFactory.Box(0.07f, height, 0.07f), Palette.Accent, new Vector3(-side * 0.035f, height / 2, 0));
+            Parts.Solid(leaf.Transform, "Edge", MeshFactory.Box(0.07f, height, 0.07f), Palette.Accent, new Vector3(-side * (width / 2 - 0.035f), height / 2, 0));
+            Parts.Solid(leaf.Transform, "Rail", MeshFactory.Box(width / 2, 0.08f, 0.07f), Palette.Accent, new Vector3(-side * width / 4, height - 0.04f, 0));
             Parts.Solid(leaf.Transform, "Handle", MeshFactory.Box(0.04f, 0.4f, 0.12f), Palette.Chrome, new Vector3(-side * (width / 2 - 0.12f), 1.1f, 0));
         }
         var trigger = doors.AddComponent<BoxCollider>();

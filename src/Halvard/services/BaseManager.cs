@@ -4,7 +4,7 @@ using Halvard.Engine.Storage;
 namespace Halvard.GameUtils;
 
 /// <summary>Base of every framework service: finds the framework root once and shares it.</summary>
-/// <remarks>The root is process-wide, like the game's registry; tests reset it through <see cref="ResetRoot"/>.</remarks>
+/// <remarks>The root is process-wide, like the game's registry, and starts empty in every new scene.</remarks>
 public abstract class BaseManager : Component
 {
     /// <summary>The framework root, shared by all services.</summary>
@@ -18,9 +18,13 @@ public abstract class BaseManager : Component
     /// <summary>The scene's persistent store.</summary>
     protected KeyValueStore Store => Scene!.GetSystem<StorageSystem>().Store;
 
-    protected override void Awake() => FindRoot();
+    protected override void Awake()
+    {
+        GameStatics.Claim(Scene);
+        FindRoot();
+    }
 
-    /// <summary>Test hook: forgets the root so the next service searches again.</summary>
+    /// <summary>Forgets the root so the next service searches again; done when another scene claims the statics.</summary>
     internal static void ResetRoot() => HVMANAGER = null;
 
     private static readonly HVConfig DefaultConfig = new();

@@ -106,8 +106,6 @@ public class AppGameRunTests
     [Fact]
     public void TheGameSceneKeepsItsStoreInTheDataFolderAndLogsItsEvents()
     {
-        Halvard.HVBehaviour.ResetRegistry();
-        Halvard.GameUtils.BaseManager.ResetRoot();
         var folder = Directory.CreateTempSubdirectory("halvard-game-");
         var events = Path.Combine(folder.FullName, "events.jsonl");
         try

@@ -17,8 +17,6 @@ public sealed class FirstLanguageRunTests
     [InlineData("C.UTF-8", "EN")]
     public void AFirstRunStartsInTheOperatingSystemsLanguageAndStoresIt(string locale, string stored)
     {
-        HVBehaviour.ResetRegistry();
-        BaseManager.ResetRoot();
         var folder = Directory.CreateTempSubdirectory("halvard-language-");
         // LANGUAGE outranks the other locale variables; every game scene of the suite runs in this one sequential collection.
         var before = Environment.GetEnvironmentVariable("LANGUAGE");

@@ -13,8 +13,6 @@ public sealed class MapChoiceTests
     [Fact]
     public void ListsEveryShippedMapInPlayOrderWithItsModeAndMapType()
     {
-        HVBehaviour.ResetRegistry();
-        GameUtils.BaseManager.ResetRoot();
         var output = new StringWriter();
 
         Assert.Equal(AppRun.ExitOk, MapList.Print(output, seed: 1));
@@ -66,8 +64,6 @@ public sealed class MapChoiceTests
 
     private static List<JsonElement> RunGame(params string[] args)
     {
-        HVBehaviour.ResetRegistry();
-        GameUtils.BaseManager.ResetRoot();
         var folder = Directory.CreateTempSubdirectory("halvard-map-choice-");
         try
         {

@@ -12,8 +12,6 @@ public sealed class ConsentAutoplayTests
     [Fact]
     public void WhereConsentAppliesTheBotAcceptsItAndPlaysOn()
     {
-        HVBehaviour.ResetRegistry();
-        BaseManager.ResetRoot();
         var folder = Directory.CreateTempSubdirectory("halvard-consent-");
         try
         {

@@ -12,8 +12,6 @@ public sealed class HeadlessRunTests
     [Fact]
     public void AutoplayOfTwoLevelsEndsWithTwoResultsAndNoErrors()
     {
-        HVBehaviour.ResetRegistry();
-        BaseManager.ResetRoot();
         var folder = Directory.CreateTempSubdirectory("halvard-autoplay-");
         try
         {
@@ -44,14 +42,12 @@ public sealed class HeadlessRunTests
     [Fact]
     public void ABotThatSlipsUpOnPurposePlaysTheCatchTheLoseMenuAndTheRetryThrough()
     {
-        HVBehaviour.ResetRegistry();
-        BaseManager.ResetRoot();
         var folder = Directory.CreateTempSubdirectory("halvard-mistakes-");
         try
         {
             var events = Path.Combine(folder.FullName, "events.jsonl");
             var (options, error) = AppOptions.Parse(["--headless", "--seed", "2", "--data-dir", Path.Combine(folder.FullName, "data"),
-                "--world", "0", "--map", BossMap, "--autoplay", "--mistakes", "1", "--levels", "3", "--events", events, "--frames", "60000"]);
+                "--world", "0", "--map", BossMap, "--autoplay", "--mistakes", "1", "--levels", "9", "--events", events, "--frames", "60000"]);
             Assert.Null(error);
 
             int code = AppRun.Run(options!);
@@ -61,9 +57,10 @@ public sealed class HeadlessRunTests
             string Field(JsonElement e, string name) => e.TryGetProperty(name, out var v) ? v.ToString() : "";
             Assert.DoesNotContain(lines, l => Field(l, "type") == "log" && Field(l, "level") == "error");
             var states = lines.Where(l => Field(l, "type") == "state").Select(l => Field(l, "state")).ToList();
-            int caught = states.IndexOf("WillLose");
-            Assert.True(caught >= 0, "the bot never slipped up");
-            Assert.Equal(["WillLose", "Lose", "Home", "Playing"], states.Skip(caught).Take(4));
+            Assert.True(states.Contains("WillLose"), "the bot never slipped up");
+            // The rescue answers come from a shuffled bag of four, two of them yes: within three catches one is declined.
+            string[] lost = ["WillLose", "Lose", "Home", "Playing"];
+            Assert.True(Enumerable.Range(0, states.Count).Any(i => states.Skip(i).Take(lost.Length).SequenceEqual(lost)), string.Join(" ", states));
             Assert.Contains(lines, l => Field(l, "type") == "autoplay" && Field(l, "name") == "mistake");
         }
         finally

@@ -11,8 +11,6 @@ public sealed class GameSceneTests
     [Fact]
     public void TheShippedSceneEntersHomeAndPlaysWithoutErrors()
     {
-        HVBehaviour.ResetRegistry();
-        BaseManager.ResetRoot();
         var scene = new Scene(seed: 1);
         scene.Log.WriteToConsole = false;
         var states = new List<string>();

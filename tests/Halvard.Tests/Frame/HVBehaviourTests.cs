@@ -18,6 +18,28 @@ public sealed class HVBehaviourTests
     }
 
     [Fact]
+    public void ASecondSceneStartsWithAnEmptyRegistryAndNoOverrides()
+    {
+        var first = new GameHarness().Started().Game;
+        Utils.FORCE_WORLD = 2;
+        Utils.FORCE_MAP = 1;
+        Assert.True(HVBehaviour.IsInit());
+
+        var second = new Scene(seed: 2);
+        second.CreateObject("Lone").AddComponent<Utils>();
+
+        Assert.Null(HVBehaviour.GAME);
+        Assert.Null(HVBehaviour.WORLD);
+        Assert.Null(GameUtils.BaseManager.HVMANAGER);
+        Assert.Equal((-1, -1), (Utils.FORCE_WORLD, Utils.FORCE_MAP));
+
+        var third = new GameHarness();
+        Assert.True(HVBehaviour.IsInit());
+        Assert.NotSame(first, third.Game);
+        Assert.Same(third.Scene, HVBehaviour.GAME!.Scene);
+    }
+
+    [Fact]
     public void ACallbackOfZeroDelayRunsOnALaterFrame()
     {
         var h = new GameHarness().Started();

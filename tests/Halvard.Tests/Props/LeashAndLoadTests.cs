@@ -45,6 +45,14 @@ public sealed class LeashAndLoadTests
         Assert.Same(street.Trash, animal.Transform.Parent);
         Assert.Equal(owner.speed * PeopleBehaviour.ANIMAL_SPEED_FACTOR, animal._initialSpeed, 4);
         Assert.Same(owner.animalSpot, animal.Target);
+
+        // Each owner's rope runs to its own animal, and its hand holds its own rope.
+        var second = street.Spawn();
+        var other = (AnimalController)second.leashedAnimal!;
+        Assert.Same(other.leashSpot!.Transform, second.leashAttachment!.Target!.Parent);
+        Assert.Same(animal.leashSpot!.Transform, owner.leashAttachment!.Target!.Parent);
+        Assert.All(second.leashHand, hold => Assert.True(hold.Transform.IsChildOf(second.Transform)));
+        Assert.True(second.leashAttachment.Transform.IsChildOf(second.Transform));
     }
 
     [Theory]
@@ -87,7 +95,11 @@ public sealed class LeashAndLoadTests
         var owner = street.Spawn();
         var animal = (AnimalController)owner.leashedAnimal!;
         var animator = animal.GetComponent<Animator>()!;
-        street.Harness.Seconds(1.5f);
+        for (int i = 0; i < 16; i++)
+        {
+            street.Harness.Seconds(0.5f);
+            Assert.True(Vector3.Distance(animal.Transform.Position, owner.animalSpot!.Transform.Position) < 1f, $"the animal keeps up: {animal.Transform.Position} for {owner.animalSpot.Transform.Position} at {i}");
+        }
         Assert.True(animator.GetBool(AnimalController.IS_WALKING), "it walks beside a walking owner");
 
         owner.StopMoving();
@@ -130,6 +142,19 @@ public sealed class LeashAndLoadTests
         owner.Transform.Position += new Vector3(0, 0, 3);
         street.Harness.Frames(5);
         Assert.False(owner.GetComponentInChildren<Rope>()!.IsHeld(RopeEnd.Start));
+    }
+
+    [Fact]
+    public void AnAnimalLeftBehindIsPulledAlongByItsLeash()
+    {
+        var street = new ShippedStreet(m => (m.isNoLeash, m.leashPercentage) = (false, 1f));
+        var owner = street.Spawn();
+        var animal = (AnimalController)owner.leashedAnimal!;
+        animal.GetComponent<Engine.Navigation.NavMeshAgent>()!.Warp(owner.Transform.Position + new Vector3(-6, 0, -4));
+
+        street.Harness.Frames(3);
+
+        Assert.True(Vector3.Distance(animal.Transform.Position, owner.animalSpot!.Transform.Position) <= AnimalController.LEASH_REACH);
     }
 
     [Fact]

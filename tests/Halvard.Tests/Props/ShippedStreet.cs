@@ -18,9 +18,6 @@ namespace Halvard.Tests.Props;
 /// </summary>
 public sealed class ShippedStreet
 {
-    /// <summary>Effects the shipped props play, registered silent so plays can be counted.</summary>
-    public static readonly string[] PropSounds = ["Paf", "stamp2"];
-
     public ShippedStreet(Action<AMap>? map = null)
     {
         var yard = Yard(map);
@@ -30,7 +27,6 @@ public sealed class ShippedStreet
             AnimationLibrary.Register(registry);
             PropLibrary.Register(registry, PropTemplates.Decorator(registry));
             AnimalLibrary.Register(registry, AnimalTemplates.Decorate);
-            foreach (string name in PropSounds) registry.Register("Sounds/Effects/" + name, new AudioClip(name, new float[2205], 22050, false));
             registry.Register("Worlds/World0/Maps/Map0", yard);
         }).Started();
         // The spawner's first timed walker would share the tests' path: the yard starts empty.

@@ -12,7 +12,6 @@ internal sealed class ScareScene
 
     public ScareScene()
     {
-        HVBehaviour.ResetRegistry();
         Scene = new Scene(seed: 3);
         Scene.Log.WriteToConsole = false;
     }

@@ -26,7 +26,6 @@ public sealed class GameHarness
     public GameHarness(Action<HVConfig>? configure = null, Action<KeyValueStore>? seed = null, int launches = 1, Action<AdMediationSettings>? ads = null, Action<ResourceRegistry>? content = null,
         string deviceLanguage = "", KeyValueStore? store = null)
     {
-        ResetStatics();
         Store = store ?? KeyValueStore.InMemory(Logger.Shared);
         if (store is null) Store.SetInt(HVManager.PLAYER_LAUNCH_COUNT, launches - 1);
         seed?.Invoke(Store);
@@ -76,7 +75,7 @@ public sealed class GameHarness
     public IEnumerable<LogLine> Errors => Scene.Log.Lines.Where(l => l.Level == LogLevel.Error);
 
     /// <summary>Effect names registered as short silent clips.</summary>
-    public static readonly string[] Effects = ["Bouh0", "Impact", "Laugh0", "Lose0", "Female_Run0", "Female_Run1", "Male_Run0", "Male_Fall0", "Message"];
+    public static readonly string[] Effects = ["Bouh0", "Impact", "Laugh0", "Lose0", "Female_Run0", "Female_Run1", "Male_Run0", "Male_Fall0", "Message", "Paf", "stamp2"];
 
     /// <summary>Steps frames of 1/60 s.</summary>
     public void Frames(int count) => Scene.Advance(count, Frame);
@@ -127,12 +126,4 @@ public sealed class GameHarness
     }
 
     private static AudioClip Silent(string name, bool loop = false) => new(name, new float[2205], 22050, loop);
-
-    private static void ResetStatics()
-    {
-        HVBehaviour.ResetRegistry();
-        BaseManager.ResetRoot();
-        Utils.FORCE_WORLD = -1;
-        Utils.FORCE_MAP = -1;
-    }
 }

@@ -9,7 +9,8 @@ namespace Halvard;
 /// </summary>
 /// <remarks>
 /// The registry is process-wide and is written only by the discovery step (and <see cref="WORLD"/> by
-/// <see cref="Game.Reset"/>). Subclasses that override <see cref="Awake"/> call the base first.
+/// <see cref="Game.Reset"/>); it starts empty in every new scene (<see cref="GameStatics"/>). Subclasses
+/// that override <see cref="Awake"/> call the base first.
 /// </remarks>
 public abstract class HVBehaviour : Component
 {
@@ -84,7 +85,7 @@ public abstract class HVBehaviour : Component
     /// <summary>Clean-up that must not run while the application shuts down.</summary>
     protected virtual void OnDestroyNotQuitting() { }
 
-    /// <summary>Test hook: empties every slot so the next creation step searches again.</summary>
+    /// <summary>Empties every slot so the next creation step searches again; done when another scene claims the statics.</summary>
     internal static void ResetRegistry()
     {
         GAME = null;
@@ -100,6 +101,7 @@ public abstract class HVBehaviour : Component
 
     private void DiscoverServices()
     {
+        GameStatics.Claim(Scene);
         if (IsInit() || Scene is not { } scene) return;
         foreach (var root in scene.Roots)
         {

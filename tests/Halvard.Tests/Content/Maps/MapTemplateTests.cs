@@ -3,6 +3,7 @@ using Halvard.Content.Maps;
 using Halvard.Content.Worlds;
 using Halvard.Engine.Animation;
 using Halvard.Engine.Core;
+using Halvard.Engine.Physics;
 using Halvard.Engine.Rendering;
 using Halvard.Engine.Splines;
 
@@ -136,8 +137,89 @@ public sealed class MapTemplateTests(StreetStages stages) : IClassFixture<Street
                 var spline = roads[i].spline!;
                 var lane = stage.Layout.Lanes[i].Points;
                 Assert.Equal(lane.Count, spline.Transform.ChildCount);
-                for (int p = 0; p < lane.Count; p++) Assert.Equal(lane[p], spline.Transform.GetChild(p).Position);
+                // The start may be moved back along the first leg, to time the lane's turn at a junction.
+                for (int p = 1; p < lane.Count; p++) Assert.Equal(lane[p], spline.Transform.GetChild(p).Position);
+                var start = spline.Transform.GetChild(0).Position;
+                var leg = Vector3.Normalize(lane[1] - lane[0]);
+                Assert.True(Vector3.Distance(lane[0] + leg * Vector3.Dot(start - lane[0], leg), start) < 1e-3f && Vector3.Dot(start - lane[0], leg) <= 1e-3f);
                 Assert.InRange(roads[i].spawnTimeMin, 1f, roads[i].spawnTimeMax);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void EveryWorldHasLoadsDogsAShopDoorATrapAndSeveralBlows(int world)
+    {
+        var maps = stages[world].Maps;
+        Assert.All(maps.Select(m => m.GetComponent<AMap>()!), map =>
+        {
+            Assert.InRange(map.carryPercentage, 0.2f, 0.5f);
+            Assert.InRange(map.leashPercentage, 0.1f, 0.3f);
+            Assert.NotNull(map.hitAnimation);
+        });
+        Assert.True(maps.Select(m => m.GetComponent<AMap>()!.hitAnimation!.Name).Distinct().Count() > 1, "every catch is the same blow");
+
+        var doorMap = Assert.Single(maps, m => m.GetComponentInChildren<Doors>() is not null);
+        var doors = doorMap.GetComponentInChildren<Doors>()!;
+        Assert.Equal(2, doors.doors.Length);
+        Assert.All(doors.doors, leaf => Assert.True(leaf.Transform.IsChildOf(doors.Transform)));
+        var shopPath = doorMap.GetComponentInChildren<PeoplesPath>()!.pathsInfo.Single(p => p.walkingStep!.Name == "ShopPath");
+        var trigger = doors.GetComponent<BoxCollider>()!;
+        var inside = doors.Transform.InverseTransformPoint(shopPath.StepPosition(shopPath.StepCount - 1)) - trigger.Center;
+        Assert.True(MathF.Abs(inside.X) < trigger.Size.X / 2 && MathF.Abs(inside.Z) < trigger.Size.Z / 2, "the shop walkers end in the doorway");
+
+        var trapMap = Assert.Single(maps, m => m.GetComponentInChildren<Trap>() is not null);
+        Assert.Equal(PeopleBehaviour.TAG_EVENT, trapMap.GetComponentInChildren<Trap>()!.GameObject.Tag);
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void VehiclesOnCrossingLanesNeverMeet(int world)
+    {
+        // Two vehicles side on touch when their centres come within half a bus and half a bus's width.
+        const float touching = TrafficSchedule.LongestVehicle / 2 + 1.3f;
+        const float step = 0.05f;
+        foreach (var map in stages[world].Maps)
+        {
+            var lanes = map.GetComponentInChildren<CarsSpawner>()!.splines
+                .Select(l => (Points: l.spline!.Transform.Children.Select(c => c.Position).ToArray(), Period: l.spawnTimeMin, Fixed: l.spawnTimeMin == l.spawnTimeMax)).ToList();
+            float closest = float.PositiveInfinity;
+            for (float t = 0; t < 150f; t += step)
+                for (int a = 0; a < lanes.Count; a++)
+                    for (int b = a + 1; b < lanes.Count; b++)
+                    {
+                        if (Vector3.Dot(Heading(lanes[a].Points), Heading(lanes[b].Points)) is > 0.5f or < -0.5f) continue;
+                        // Random waits could send two crossing vehicles in at any moment.
+                        Assert.True(lanes[a].Fixed && lanes[b].Fixed, $"{map.Name}: crossing lanes {a} and {b} enter at random");
+                        foreach (var pa in Vehicles(lanes[a].Points, lanes[a].Period, t))
+                            foreach (var pb in Vehicles(lanes[b].Points, lanes[b].Period, t))
+                                closest = MathF.Min(closest, Vector3.Distance(pa, pb));
+                    }
+            Assert.True(closest > touching, $"{map.Name}: crossing vehicles come within {closest} m");
+        }
+    }
+
+    private static Vector3 Heading(Vector3[] points) => Vector3.Normalize(points[^1] - points[0]);
+
+    // Where the vehicles that entered at 0, P, 2P, ... are at time t, driving at the traffic's speed.
+    private static IEnumerable<Vector3> Vehicles(Vector3[] points, float period, float t)
+    {
+        float length = 0;
+        for (int i = 1; i < points.Length; i++) length += Vector3.Distance(points[i - 1], points[i]);
+        for (float entered = 0; entered <= t; entered += period)
+        {
+            float along = (t - entered) * ASplineDriver.DEFAULT_SPEED;
+            if (along > length) continue;
+            for (int i = 1; i < points.Length; i++)
+            {
+                float leg = Vector3.Distance(points[i - 1], points[i]);
+                if (along <= leg)
+                {
+                    yield return Vector3.Lerp(points[i - 1], points[i], along / leg);
+                    break;
+                }
+                along -= leg;
             }
         }
     }

@@ -11,7 +11,6 @@ public sealed class FearAreaAuthoringTests
     [Fact]
     public void GeneratingAreasLeavesOneDressedAreaPerZoneAtThePlacesOfTheOldOnes()
     {
-        HVBehaviour.ResetRegistry();
         var scene = new Scene(seed: 2);
         scene.Log.WriteToConsole = false;
         var root = scene.CreateObject("Fear");

@@ -12,7 +12,6 @@ public sealed class FearYard
 
     public FearYard(params (string Family, string Name, Vector3 Centre, float Dist)[] zones)
     {
-        HVBehaviour.ResetRegistry();
         Scene.Log.WriteToConsole = false;
         var root = new GameObject("Fear");
         var data = root.AddComponent<FearData>();

@@ -7,7 +7,12 @@ public sealed class NotifyVisible : HVBehaviour, IVisibilityHandler
 {
     [NonSerialized] private PeopleBehaviour? _peopleBehavior;
 
-    protected override void Start() => _peopleBehavior = GetComponentInParent<PeopleBehaviour>();
+    // Taken at creation: a pedestrian made on screen hears its first report before its first frame.
+    protected override void Awake()
+    {
+        base.Awake();
+        _peopleBehavior = GetComponentInParent<PeopleBehaviour>();
+    }
 
     /// <summary>The renderer came on screen.</summary>
     public void OnBecameVisible()

@@ -26,6 +26,12 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
 
     public const float TURN_SECONDS = 0.5f;
 
+    /// <summary>A running turn is kept while the target's bearing stays within this many degrees of its aim.</summary>
+    public const float TURN_KEEP_DEGREES = 2f;
+
+    /// <summary>Farther than this from its target, the leash pulls the animal to it.</summary>
+    public const float LEASH_REACH = 2.5f;
+
     /// <summary>A target that moved less than this in a frame is at rest.</summary>
     public const float TARGET_REST_STEP = 0.005f;
 
@@ -43,6 +49,8 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
     [NonSerialized] private GameObject? _target;
     [NonSerialized] private Animator? _animator;
     [NonSerialized] private Vector3 _lastAim;
+    [NonSerialized] private float _turnYaw;
+    [NonSerialized] private bool _turning;
 
     /// <summary>The point it follows.</summary>
     public GameObject? Target => _target;
@@ -78,7 +86,12 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
         if (!_target.Exists()) return;
         var aim = _target!.Transform.Position;
         aim.Y = Transform.Position.Y;
-        if (_navMeshAgent is { IsActiveAndEnabled: true, IsOnNavMesh: true } agent) agent.SetDestination(aim);
+        if (_navMeshAgent is { IsActiveAndEnabled: true, IsOnNavMesh: true } agent)
+        {
+            // The leash does not let it fall behind: caught on street furniture, it is pulled along to its spot.
+            if (Vector3.Distance(aim, Transform.Position) > LEASH_REACH) agent.Warp(aim);
+            agent.SetDestination(aim);
+        }
         Turn(aim);
         // Keeping pace beside a walking owner is not standing: only a target at rest counts, or the animal
         // would stop its walk a moment after catching up and glide along in its idle pose.
@@ -141,12 +154,18 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
         if (_navMeshAgent is { IsActiveAndEnabled: true, IsOnNavMesh: true } agent) agent.IsStopped = false;
     }
 
+    // A new half-second turn toward the target's bearing; kept when the bearing has not moved, so an animal
+    // walking straight does not start a turn every frame.
     private void Turn(Vector3 point)
     {
-        Transform.KillTweens();
         var d = point - Transform.Position;
         if (d.X == 0f && d.Z == 0f) return;
-        Transform.TweenRotate(new Vector3(0f, MathF.Atan2(d.X, d.Z) * (180f / MathF.PI), 0f), TURN_SECONDS);
+        float yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
+        if (_turning && MathF.Abs(yaw - _turnYaw) < TURN_KEEP_DEGREES) return;
+        Transform.KillTweens();
+        _turnYaw = yaw;
+        _turning = true;
+        Transform.TweenRotate(new Vector3(0f, yaw, 0f), TURN_SECONDS).OnComplete(() => _turning = false);
     }
 
     private void SetBool(string name, bool value) => _animator?.SetBool(name, value);

@@ -25,10 +25,18 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
     /// <summary>The ragdoll template whose physics is copied onto the skeleton.</summary>
     public GameObject? ragdoll;
 
-    /// <summary>Stops the animation and the navigation of the pedestrian and copies the ragdoll's physics onto it.</summary>
-    /// <remarks>The caller has already stopped its behaviour and made its own capsule inert.</remarks>
+    [NonSerialized] private bool _isConverted;
+
+    /// <summary>Stops the animation and the navigation of the pedestrian and copies the ragdoll's physics onto it, once.</summary>
+    /// <remarks>
+    /// The caller has already stopped its behaviour and made its own capsule inert. A fall clip's "Ragdoll"
+    /// event reaches every component of the animated object that answers it (the pedestrian and this one),
+    /// so later calls find the body converted and do nothing.
+    /// </remarks>
     public void Ragdoll()
     {
+        if (_isConverted) return;
+        _isConverted = true;
         if (GetComponentInChildren<Animator>() is { } animator) animator.Enabled = false;
         if (GetComponentInChildren<NavMeshAgent>() is { } agent) agent.Enabled = false;
         SetRagdollBones();
