@@ -11,7 +11,7 @@ public class AnimationClipTests
     [InlineData(0.5f, 45f)]
     [InlineData(1f, 90f)]
     [InlineData(3f, 90f)]
-    public void Linear_keys_turn_by_slerp_and_hold_beyond_the_ends(float time, float yaw)
+    public void LinearKeysTurnBySlerpAndHoldBeyondTheEnds(float time, float yaw)
     {
         var clip = Rig.Turn("Turn", 0f, 90f);
         var rotation = clip.FindCurve("Bone")!.SampleRotation(time, KeyInterpolation.Linear);
@@ -19,7 +19,7 @@ public class AnimationClipTests
     }
 
     [Fact]
-    public void Smooth_keys_pass_through_every_key_without_the_corners_of_linear_ones()
+    public void SmoothKeysPassThroughEveryKeyWithoutTheCornersOfLinearOnes()
     {
         var clip = new AnimationClip("Bob")
             .Move("Hips", 0f, Vector3.Zero).Move("Hips", 1f, Vector3.UnitY).Move("Hips", 2f, 3f * Vector3.UnitY);
@@ -33,7 +33,7 @@ public class AnimationClipTests
     }
 
     [Fact]
-    public void A_clip_is_as_long_as_given_or_as_its_last_key_or_event_and_wraps_only_when_looping()
+    public void AClipIsAsLongAsGivenOrAsItsLastKeyOrEventAndWrapsOnlyWhenLooping()
     {
         var derived = new AnimationClip("D").Rotate("A", 0.4f, Vector3.Zero).AddEvent(0.9f, "Hit");
         Assert.Equal(0.9f, derived.Length);
@@ -47,7 +47,7 @@ public class AnimationClipTests
     }
 
     [Fact]
-    public void A_key_at_an_existing_time_replaces_it_and_events_stay_in_time_order()
+    public void AKeyAtAnExistingTimeReplacesItAndEventsStayInTimeOrder()
     {
         var clip = new AnimationClip("C")
             .Rotate("A", 1f, new Vector3(0, 10, 0)).Rotate("A", 0f, Vector3.Zero).Rotate("A", 1f, new Vector3(0, 20, 0))

@@ -17,7 +17,7 @@ public class AnimatorBindingTests
     }
 
     [Fact]
-    public void Clips_find_their_bones_by_name_wherever_they_sit_in_the_tree()
+    public void ClipsFindTheirBonesByNameWhereverTheySitInTheTree()
     {
         var deep = Rig.Build(Nodding(), "Hips", "Spine", "Neck", "Head");
         var flat = Rig.Build(Nodding(), "Hips", "Head");
@@ -30,7 +30,7 @@ public class AnimatorBindingTests
     }
 
     [Fact]
-    public void Rebind_finds_bones_made_after_the_first_pose_and_puts_bound_bones_back_at_rest()
+    public void RebindFindsBonesMadeAfterTheFirstPoseAndPutsBoundBonesBackAtRest()
     {
         var rig = Rig.Build(Nodding(), "Hips");
         rig.Step();
@@ -45,7 +45,7 @@ public class AnimatorBindingTests
     }
 
     [Fact]
-    public void A_cross_fade_blends_a_bone_keyed_by_one_clip_only_towards_its_rest_pose_and_leaves_unkeyed_bones_alone()
+    public void ACrossFadeBlendsABoneKeyedByOneClipOnlyTowardsItsRestPoseAndLeavesUnkeyedBonesAlone()
     {
         var controller = new AnimatorController();
         controller.AddTrigger("Go");
@@ -64,7 +64,7 @@ public class AnimatorBindingTests
     }
 
     [Fact]
-    public void A_clip_naming_a_bone_the_skeleton_lacks_is_logged_and_moves_the_others()
+    public void AClipNamingABoneTheSkeletonLacksIsLoggedAndMovesTheOthers()
     {
         var rig = Rig.Build(Nodding(), "Head");
         rig.Step();

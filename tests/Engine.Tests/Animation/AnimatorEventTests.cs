@@ -13,7 +13,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void An_event_fires_once_per_pass_at_its_time_and_again_after_each_loop()
+    public void AnEventFiresOncePerPassAtItsTimeAndAgainAfterEachLoop()
     {
         var rig = WithClip(Rig.Hold("Loop", 0f).AddEvent(0.25f, "Hit"));
         rig.Step(3);
@@ -23,7 +23,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void Events_of_a_clip_that_does_not_loop_fire_once_even_at_its_very_end()
+    public void EventsOfAClipThatDoesNotLoopFireOnceEvenAtItsVeryEnd()
     {
         var rig = WithClip(Rig.Hold("Once", 0f, loop: false).AddEvent(0.5f, "Hit").AddEvent(1f, "Other"));
         rig.Step(60);
@@ -31,7 +31,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void An_event_at_time_0_fires_as_the_state_begins_and_again_when_Play_restarts_it()
+    public void AnEventAtTime0FiresAsTheStateBeginsAndAgainWhenPlayRestartsIt()
     {
         var rig = WithClip(Rig.Hold("Start", 0f, loop: false).AddEvent(0f, "Hit"));
         rig.Step();
@@ -43,7 +43,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void A_disabled_animator_neither_fires_events_nor_moves_bones_and_goes_on_where_it_stopped()
+    public void ADisabledAnimatorNeitherFiresEventsNorMovesBonesAndGoesOnWhereItStopped()
     {
         var rig = WithClip(Rig.Turn("Loop", 0f, 90f).AddEvent(0.5f, "Hit"));
         rig.Step(4);
@@ -59,7 +59,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void Events_keep_to_once_per_pass_across_time_scale_changes()
+    public void EventsKeepToOncePerPassAcrossTimeScaleChanges()
     {
         var rig = WithClip(Rig.Hold("Loop", 0f).AddEvent(0.25f, "Hit"));
         rig.Step(4);
@@ -76,7 +76,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void Events_carry_their_argument_to_the_method_of_that_name()
+    public void EventsCarryTheirArgumentToTheMethodOfThatName()
     {
         var clip = Rig.Hold("Args", 0f, loop: false)
             .AddEvent(0.1f, "Say", "hello").AddEvent(0.2f, "Count", 3).AddEvent(0.3f, "Scale", 0.5f).AddEvent(0.4f, "Hit", "ignored");
@@ -86,7 +86,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void An_event_nobody_takes_is_reported_once()
+    public void AnEventNobodyTakesIsReportedOnce()
     {
         var rig = WithClip(Rig.Hold("Loop", 0f).AddEvent(0.5f, "Nobody"));
         rig.Step(64);
@@ -94,7 +94,7 @@ public class AnimatorEventTests
     }
 
     [Fact]
-    public void Events_due_after_one_that_disables_the_animator_are_not_sent()
+    public void EventsDueAfterOneThatDisablesTheAnimatorAreNotSent()
     {
         var rig = WithClip(Rig.Hold("Two", 0f, loop: false).AddEvent(0.25f, "Hit").AddEvent(0.25f, "Other"));
         rig.Events.OnHit = () => rig.Animator.Enabled = false;

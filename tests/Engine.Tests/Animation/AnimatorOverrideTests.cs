@@ -17,7 +17,7 @@ public class AnimatorOverrideTests
     }
 
     [Fact]
-    public void An_override_changes_the_playing_clip_its_reported_length_and_the_pose_for_one_animator_only()
+    public void AnOverrideChangesThePlayingClipItsReportedLengthAndThePoseForOneAnimatorOnly()
     {
         var controller = Shared();
         var own = Rig.Build(controller, "Bone");
@@ -43,7 +43,7 @@ public class AnimatorOverrideTests
     }
 
     [Fact]
-    public void The_length_of_an_overridden_clip_times_its_state()
+    public void TheLengthOfAnOverriddenClipTimesItsState()
     {
         var controller = Shared();
         var rig = Rig.Build(controller, "Bone");
@@ -60,7 +60,7 @@ public class AnimatorOverrideTests
     }
 
     [Fact]
-    public void Installing_an_override_keeps_the_state_while_another_state_machine_starts_over()
+    public void InstallingAnOverrideKeepsTheStateWhileAnotherStateMachineStartsOver()
     {
         var controller = Shared();
         var rig = Rig.Build(controller, "Bone");
@@ -76,7 +76,7 @@ public class AnimatorOverrideTests
     }
 
     [Fact]
-    public void Copies_of_a_template_get_their_own_override()
+    public void CopiesOfATemplateGetTheirOwnOverride()
     {
         var controller = Shared();
         var template = Rig.Template(new AnimatorOverride(controller), "Bone");

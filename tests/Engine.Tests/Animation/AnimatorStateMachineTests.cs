@@ -15,7 +15,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void A_triggered_cross_fade_blends_the_pose_and_its_normalised_time_runs_from_0_past_1_before_it_ends()
+    public void ATriggeredCrossFadeBlendsThePoseAndItsNormalisedTimeRunsFrom0Past1BeforeItEnds()
     {
         var (controller, a, b) = TwoStates();
         a.AddTransition(b, duration: 0.3f).When("Go");
@@ -53,7 +53,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void An_exit_time_transition_starts_when_the_state_reaches_it_and_ends_after_its_duration()
+    public void AnExitTimeTransitionStartsWhenTheStateReachesItAndEndsAfterItsDuration()
     {
         var (controller, a, b) = TwoStates(loopA: false);
         a.AddTransition(b, duration: 0.25f).AtExitTime(0.75f);
@@ -72,7 +72,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void An_exit_time_below_1_on_a_looping_state_is_met_once_per_pass()
+    public void AnExitTimeBelow1OnALoopingStateIsMetOncePerPass()
     {
         var (controller, a, b) = TwoStates();
         a.AddTransition(b, duration: 0f).AtExitTime(0.5f).When("Go");
@@ -86,7 +86,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void A_trigger_is_used_up_by_the_one_transition_it_fires_and_waits_while_a_cross_fade_runs()
+    public void ATriggerIsUsedUpByTheOneTransitionItFiresAndWaitsWhileACrossFadeRuns()
     {
         var (controller, a, b) = TwoStates();
         a.AddTransition(b, duration: 0.25f).When("Go");
@@ -123,7 +123,7 @@ public class AnimatorStateMachineTests
     [InlineData(ConditionMode.Equals, 3f, true)]
     [InlineData(ConditionMode.Equals, 2f, false)]
     [InlineData(ConditionMode.NotEqual, 2f, true)]
-    public void A_condition_lets_its_transition_fire_only_when_it_holds(ConditionMode mode, float value, bool fires)
+    public void AConditionLetsItsTransitionFireOnlyWhenItHolds(ConditionMode mode, float value, bool fires)
     {
         var controller = new AnimatorController();
         var a = controller.AddState("A", Rig.Hold("ClipA", 0f));
@@ -153,7 +153,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void An_any_state_transition_restarts_its_own_state_only_when_allowed()
+    public void AnAnyStateTransitionRestartsItsOwnStateOnlyWhenAllowed()
     {
         var (controller, _, b) = TwoStates();
         controller.AddTrigger("Again");
@@ -174,7 +174,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void A_trigger_asking_for_the_state_that_plays_is_used_up_and_never_pulls_a_later_state_back()
+    public void ATriggerAskingForTheStateThatPlaysIsUsedUpAndNeverPullsALaterStateBack()
     {
         var (controller, a, b) = TwoStates();
         controller.AddTrigger("ToA");
@@ -193,7 +193,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void Play_jumps_at_once_to_a_named_state_at_a_normalised_time_and_cancels_a_cross_fade()
+    public void PlayJumpsAtOnceToANamedStateAtANormalisedTimeAndCancelsACrossFade()
     {
         var controller = new AnimatorController();
         controller.AddTrigger("Go");
@@ -223,7 +223,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void Animation_follows_game_time_the_animator_speed_and_the_state_speed()
+    public void AnimationFollowsGameTimeTheAnimatorSpeedAndTheStateSpeed()
     {
         var controller = new AnimatorController();
         var state = controller.AddState("Turn", Rig.Turn("ClipTurn", 0f, 80f, length: 4f, loop: false));
@@ -244,7 +244,7 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
-    public void Parameters_are_reached_by_name_or_by_a_hash_that_is_the_same_in_every_run()
+    public void ParametersAreReachedByNameOrByAHashThatIsTheSameInEveryRun()
     {
         Assert.Equal(-362053032, Animator.StringToHash("Walking"));
         Assert.NotEqual(Animator.StringToHash("Walking"), Animator.StringToHash("walking"));

@@ -67,7 +67,7 @@ public class LimbSolverTests
     [InlineData(0.35f, 0.2f, 0.1f, 0f, -1f, 0f)]
     [InlineData(0.1f, -0.3f, 0.25f, 0f, 0f, -1f)]
     [InlineData(0f, 0.5f, 0f, 1f, 0f, 0f)]
-    public void Two_bone_ik_puts_the_hand_on_a_reachable_target_within_a_millimetre_with_the_elbow_towards_the_pole(
+    public void TwoBoneIkPutsTheHandOnAReachableTargetWithinAMillimetreWithTheElbowTowardsThePole(
         float x, float y, float z, float poleX, float poleY, float poleZ)
     {
         var arm = new Arm();
@@ -84,7 +84,7 @@ public class LimbSolverTests
     }
 
     [Fact]
-    public void Two_bone_ik_reaches_again_every_frame_after_the_animation_pose_and_stretches_towards_a_far_target()
+    public void TwoBoneIkReachesAgainEveryFrameAfterTheAnimationPoseAndStretchesTowardsAFarTarget()
     {
         var controller = new AnimatorController();
         controller.AddState("Swing", Rig.Turn("Swing", 0f, 90f, bone: "Shoulder"));
@@ -105,7 +105,7 @@ public class LimbSolverTests
     }
 
     [Fact]
-    public void Two_bone_ik_at_weight_0_or_disabled_leaves_the_arm_as_it_is()
+    public void TwoBoneIkAtWeight0OrDisabledLeavesTheArmAsItIs()
     {
         var arm = new Arm();
         var ik = arm.TwoBone();
@@ -120,7 +120,7 @@ public class LimbSolverTests
     }
 
     [Fact]
-    public void A_fabrik_chain_reaches_a_reachable_target_keeping_its_bone_lengths_and_bends_towards_its_pole()
+    public void AFabrikChainReachesAReachableTargetKeepingItsBoneLengthsAndBendsTowardsItsPole()
     {
         var arm = new Arm();
         var chain = arm.Chain();
@@ -138,7 +138,7 @@ public class LimbSolverTests
     }
 
     [Fact]
-    public void A_fabrik_chain_stretches_straight_towards_a_target_out_of_reach()
+    public void AFabrikChainStretchesStraightTowardsATargetOutOfReach()
     {
         var arm = new Arm();
         arm.Chain();

@@ -24,7 +24,7 @@ public class LookAtConstraintTests
     }
 
     [Fact]
-    public void With_weight_075_the_head_turns_three_quarters_of_the_way_from_its_animated_pose_every_frame()
+    public void WithWeight075TheHeadTurnsThreeQuartersOfTheWayFromItsAnimatedPoseEveryFrame()
     {
         var (rig, look) = Character();
         var head = rig.Bone("Head");
@@ -39,7 +39,7 @@ public class LookAtConstraintTests
     }
 
     [Fact]
-    public void The_head_aims_at_the_weighted_average_of_its_sources()
+    public void TheHeadAimsAtTheWeightedAverageOfItsSources()
     {
         var (rig, look) = Character();
         var head = rig.Bone("Head").Position;
@@ -55,7 +55,7 @@ public class LookAtConstraintTests
     [InlineData(false, true, 1f)]
     [InlineData(true, false, 1f)]
     [InlineData(true, true, 0f)]
-    public void An_inactive_disabled_or_unweighted_look_at_leaves_the_pose_alone(bool active, bool enabled, float weight)
+    public void AnInactiveDisabledOrUnweightedLookAtLeavesThePoseAlone(bool active, bool enabled, float weight)
     {
         var (rig, look) = Character();
         look.AddSource(Source(rig, new Vector3(5, 2, 0)));
@@ -67,7 +67,7 @@ public class LookAtConstraintTests
     }
 
     [Fact]
-    public void On_a_bone_nothing_animates_the_turn_does_not_build_up_from_frame_to_frame()
+    public void OnABoneNothingAnimatesTheTurnDoesNotBuildUpFromFrameToFrame()
     {
         var rig = Rig.Build(null, "Head");
         var look = rig.Bone("Head").GameObject.AddComponent<LookAtConstraint>();

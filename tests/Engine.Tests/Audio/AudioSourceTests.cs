@@ -18,7 +18,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void One_shots_overlap_and_each_ends_after_its_own_length_in_real_time()
+    public void OneShotsOverlapAndEachEndsAfterItsOwnLengthInRealTime()
     {
         var (scene, source, device) = Live();
         var audio = scene.GetSystem<AudioSystem>();
@@ -44,7 +44,7 @@ public class AudioSourceTests
     [Theory]
     [InlineData(2f, 15)]
     [InlineData(0.5f, 60)]
-    public void Pitch_changes_how_long_a_clip_plays(float pitch, int frames)
+    public void PitchChangesHowLongAClipPlays(float pitch, int frames)
     {
         var (scene, source, _) = Live();
         source.Pitch = pitch;
@@ -57,7 +57,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Play_restarts_the_main_clip_and_leaves_one_shots_alone()
+    public void PlayRestartsTheMainClipAndLeavesOneShotsAlone()
     {
         var (scene, source, device) = Live();
         source.Clip = Clips.Sine("main", 1f);
@@ -74,7 +74,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_looping_main_clip_plays_on_past_its_length_and_wraps()
+    public void ALoopingMainClipPlaysOnPastItsLengthAndWraps()
     {
         var (scene, source, device) = Live();
         source.Clip = Clips.Sine("music", 1f, loop: true);
@@ -89,7 +89,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Pause_holds_everything_where_it_is_and_UnPause_goes_on_from_there()
+    public void PauseHoldsEverythingWhereItIsAndUnPauseGoesOnFromThere()
     {
         var (scene, source, device) = Live();
         source.Clip = Clips.Sine("music", 1f);
@@ -112,7 +112,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Pausing_twice_or_resuming_what_plays_sends_nothing_more()
+    public void PausingTwiceOrResumingWhatPlaysSendsNothingMore()
     {
         var (_, source, device) = Live();
         source.PlayOneShot(Clips.Sine("shot", 1f));
@@ -128,7 +128,7 @@ public class AudioSourceTests
 
     [Theory]
     [MemberData(nameof(Silencers))]
-    public void Stopping_disabling_or_destroying_a_source_ends_all_it_plays(string how)
+    public void StoppingDisablingOrDestroyingASourceEndsAllItPlays(string how)
     {
         var (scene, source, device) = Live();
         source.Clip = Clips.Sine("music", 5f);
@@ -148,7 +148,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_source_outside_a_scene_or_disabled_refuses_to_play_and_says_so()
+    public void ASourceOutsideASceneOrDisabledRefusesToPlayAndSaysSo()
     {
         var template = new GameObject("template").AddComponent<AudioSource>();
         template.PlayOneShot(Clips.Sine("shot", 1f));
@@ -164,7 +164,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Volume_and_pitch_changes_reach_the_voices_already_playing()
+    public void VolumeAndPitchChangesReachTheVoicesAlreadyPlaying()
     {
         var (_, source, device) = Live();
         source.Volume = 0.5f;
@@ -180,7 +180,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Changing_the_main_clip_stops_the_one_playing()
+    public void ChangingTheMainClipStopsTheOnePlaying()
     {
         var (scene, source, _) = Live();
         source.Clip = Clips.Sine("a", 1f);
@@ -193,7 +193,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_copied_source_keeps_its_settings_but_not_what_plays()
+    public void ACopiedSourceKeepsItsSettingsButNotWhatPlays()
     {
         var (scene, source, _) = Live();
         source.Clip = Clips.Sine("music", 1f);

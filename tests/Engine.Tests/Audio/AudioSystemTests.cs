@@ -8,7 +8,7 @@ public class AudioSystemTests
     private const float Frame = 1 / 60f;
 
     [Fact]
-    public void The_device_mute_silences_the_output_while_voices_keep_being_tracked()
+    public void TheDeviceMuteSilencesTheOutputWhileVoicesKeepBeingTracked()
     {
         var scene = new Scene();
         var device = new RecordingBackend();
@@ -30,7 +30,7 @@ public class AudioSystemTests
     [InlineData(-1f, 0f)]
     [InlineData(2f, 1f)]
     [InlineData(float.NaN, 0f)]
-    public void The_master_volume_stays_between_0_and_1(float asked, float kept)
+    public void TheMasterVolumeStaysBetween0And1(float asked, float kept)
     {
         var audio = new Scene().GetSystem<AudioSystem>();
 
@@ -40,7 +40,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void A_new_backend_replaces_the_old_one_which_is_shut_down_and_prepared_clips_and_loops_carry_on_there()
+    public void ANewBackendReplacesTheOldOneWhichIsShutDownAndPreparedClipsAndLoopsCarryOnThere()
     {
         var scene = new Scene();
         var audio = scene.GetSystem<AudioSystem>();
@@ -65,7 +65,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void Quitting_stops_every_voice_and_shuts_the_backend_down()
+    public void QuittingStopsEveryVoiceAndShutsTheBackendDown()
     {
         var scene = new Scene();
         var device = new RecordingBackend();
@@ -79,7 +79,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void By_default_a_scene_plays_silently_and_still_knows_what_plays()
+    public void ByDefaultAScenePlaysSilentlyAndStillKnowsWhatPlays()
     {
         var scene = new Scene();
         var audio = scene.GetSystem<AudioSystem>();
@@ -95,7 +95,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void Voice_numbers_are_never_reused()
+    public void VoiceNumbersAreNeverReused()
     {
         var scene = new Scene();
         var audio = scene.GetSystem<AudioSystem>();

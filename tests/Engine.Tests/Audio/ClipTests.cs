@@ -10,7 +10,7 @@ public class ClipTests
     [InlineData(44100, true)]
     [InlineData(48000, false)]
     [InlineData(0, false)]
-    public void A_clip_plays_at_22050_or_44100_hertz_only(int rate, bool accepted)
+    public void AClipPlaysAt22050Or44100HertzOnly(int rate, bool accepted)
     {
         var make = () => new AudioClip("c", new float[rate > 0 ? rate : 1], rate);
 
@@ -19,7 +19,7 @@ public class ClipTests
     }
 
     [Fact]
-    public void A_clip_written_as_wav_has_a_mono_16_bit_header_and_clamped_samples()
+    public void AClipWrittenAsWavHasAMono16BitHeaderAndClampedSamples()
     {
         var clip = new AudioClip("w", [0f, 0.5f, -1f, 2f], 44100);
 

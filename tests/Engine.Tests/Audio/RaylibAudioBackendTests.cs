@@ -12,7 +12,7 @@ public sealed class SoundDevice;
 public class RaylibAudioBackendTests
 {
     [Fact]
-    public void The_device_backend_opens_or_falls_back_to_silence_and_either_way_plays_and_shuts_down_cleanly()
+    public void TheDeviceBackendOpensOrFallsBackToSilenceAndEitherWayPlaysAndShutsDownCleanly()
     {
         var log = new Logger(() => 0) { WriteToConsole = false };
 

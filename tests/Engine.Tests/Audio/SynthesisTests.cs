@@ -27,7 +27,7 @@ public class SynthesisTests
 
     [Theory]
     [MemberData(nameof(Sounds))]
-    public void Every_generator_makes_a_finite_audible_clip_of_the_asked_length_within_full_scale(string kind)
+    public void EveryGeneratorMakesAFiniteAudibleClipOfTheAskedLengthWithinFullScale(string kind)
     {
         var clip = Make(kind);
 
@@ -40,14 +40,14 @@ public class SynthesisTests
     [Theory]
     [InlineData("noise")]
     [InlineData("syllable")]
-    public void The_same_seed_gives_the_same_samples_and_another_seed_other_ones(string kind)
+    public void TheSameSeedGivesTheSameSamplesAndAnotherSeedOtherOnes(string kind)
     {
         Assert.Equal(Make(kind, seed: 5).Samples.ToArray(), Make(kind, seed: 5).Samples.ToArray());
         Assert.NotEqual(Make(kind, seed: 5).Samples.ToArray(), Make(kind, seed: 6).Samples.ToArray());
     }
 
     [Fact]
-    public void A_pitch_sweep_glides_from_its_start_frequency_to_its_end_frequency()
+    public void APitchSweepGlidesFromItsStartFrequencyToItsEndFrequency()
     {
         var clip = new SoundBuilder(1f, Rate).Add(new Tone { Frequency = 800, EndFrequency = 200, Hold = 1f, Envelope = new(0, 0, 1, 0) }, 0).ToClip("sweep");
         int window = Rate / 20;
@@ -59,7 +59,7 @@ public class SynthesisTests
     [Theory]
     [InlineData("Male", 150)]
     [InlineData("Female", 150 * 1.85f)]
-    public void A_voice_profile_sets_the_pitch_a_syllable_is_spoken_at(string speaker, float expected)
+    public void AVoiceProfileSetsThePitchASyllableIsSpokenAt(string speaker, float expected)
     {
         var profile = speaker == "Male" ? VoiceProfile.Male : VoiceProfile.Female;
         var clip = new SoundBuilder(0.4f, Rate).Add(new Utterance { Duration = 0.4f, StartPitch = 150, EndPitch = 150, Breath = 0 }, profile, 0).ToClip(speaker);
@@ -68,7 +68,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void A_vowel_puts_its_energy_at_its_formants()
+    public void AVowelPutsItsEnergyAtItsFormants()
     {
         float Energy(AudioClip clip, float center)
         {
@@ -91,7 +91,7 @@ public class SynthesisTests
     [InlineData("low-pass", 200, 6000)]
     [InlineData("high-pass", 6000, 200)]
     [InlineData("band-pass", 1000, 4000)]
-    public void A_filter_keeps_its_pass_band_and_weakens_the_rest(string filter, float kept, float weakened)
+    public void AFilterKeepsItsPassBandAndWeakensTheRest(string filter, float kept, float weakened)
     {
         float Pass(float frequency)
         {
@@ -118,7 +118,7 @@ public class SynthesisTests
     [InlineData(0.5f, 0.7f)]
     [InlineData(1.05f, 0.7f * 0.25f)]
     [InlineData(1.2f, 0f)]
-    public void An_envelope_rises_decays_to_its_sustain_and_fades_after_the_hold(float time, float level)
+    public void AnEnvelopeRisesDecaysToItsSustainAndFadesAfterTheHold(float time, float level)
     {
         var envelope = new Adsr(0.1f, 0.1f, 0.7f, 0.1f);
 
@@ -127,7 +127,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void An_envelope_without_sustain_dies_away_by_itself_whatever_the_hold()
+    public void AnEnvelopeWithoutSustainDiesAwayByItselfWhateverTheHold()
     {
         var strike = new Adsr(0.01f, 0.3f, 0f, 0.05f);
 
@@ -142,7 +142,7 @@ public class SynthesisTests
     [InlineData("F#3", 54)]
     [InlineData("Bb5", 82)]
     [InlineData("C-1", 0)]
-    public void Note_names_read_as_midi_numbers(string name, int midi)
+    public void NoteNamesReadAsMidiNumbers(string name, int midi)
     {
         Assert.True(Note.TryParse(name, out int parsed));
         Assert.Equal(midi, parsed);
@@ -152,7 +152,7 @@ public class SynthesisTests
     [InlineData("H4")]
     [InlineData("C")]
     [InlineData("")]
-    public void A_malformed_note_name_is_refused(string name) => Assert.False(Note.TryParse(name, out _));
+    public void AMalformedNoteNameIsRefused(string name) => Assert.False(Note.TryParse(name, out _));
 
     [Theory]
     [InlineData("Am", 0, 57)]
@@ -161,14 +161,14 @@ public class SynthesisTests
     [InlineData("G7", 3, 65)]
     [InlineData("Fmaj7", 3, 64)]
     [InlineData("C", -1, 43)]
-    public void Chord_tones_wrap_into_the_next_octaves(string name, int index, int midi)
+    public void ChordTonesWrapIntoTheNextOctaves(string name, int index, int midi)
     {
         Assert.True(Chord.TryParse(name, out var chord));
         Assert.Equal(midi, chord.Tone(index, octave: 3));
     }
 
     [Fact]
-    public void A_song_lasts_its_bars_at_its_tempo_and_loops_without_a_seam()
+    public void ASongLastsItsBarsAtItsTempoAndLoopsWithoutASeam()
     {
         var song = new Song(120, bars: 4, stepsPerBeat: 2, sampleRate: Rate);
         song.Notes(new Instrument { Wave = Waveform.Sine, Envelope = new(0.01f, 0.1f, 0.8f, 0.3f), Gate = 1 }, ". . . . . . . C5");
@@ -182,7 +182,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void Song_parts_are_rendered_into_the_loop()
+    public void SongPartsAreRenderedIntoTheLoop()
     {
         var song = new Song(100, bars: 2, sampleRate: Rate)
             .Chords(new Instrument(), "C G", ChordStyle.Stabs)
@@ -200,17 +200,17 @@ public class SynthesisTests
     [Theory]
     [InlineData("C4 Q4")]
     [InlineData("")]
-    public void A_malformed_note_pattern_is_a_programming_error(string pattern) =>
+    public void AMalformedNotePatternIsAProgrammingError(string pattern) =>
         Assert.Throws<FormatException>(() => new Song(120, 1).Notes(new Instrument(), pattern));
 
     [Theory]
     [InlineData("x.?.")]
     [InlineData(" | ")]
-    public void A_malformed_drum_pattern_is_a_programming_error(string pattern) =>
+    public void AMalformedDrumPatternIsAProgrammingError(string pattern) =>
         Assert.Throws<FormatException>(() => new Song(120, 1).Drums(DrumSound.Snare, pattern));
 
     [Fact]
-    public void Trimming_cuts_trailing_silence_but_keeps_the_sound()
+    public void TrimmingCutsTrailingSilenceButKeepsTheSound()
     {
         var clip = new SoundBuilder(2f, Rate).Add(new Tone { Hold = 0.3f, Envelope = new(0.01f, 0, 1, 0.05f) }, 0).ToTrimmedClip("short");
 
@@ -219,7 +219,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void A_mix_louder_than_full_scale_is_brought_down_to_it()
+    public void AMixLouderThanFullScaleIsBroughtDownToIt()
     {
         var loud = new SoundBuilder(0.2f, Rate);
         for (int i = 0; i < 5; i++) loud.Add(new Tone { Wave = Waveform.Square, Frequency = 100, Hold = 0.2f, Gain = 1 }, 0);

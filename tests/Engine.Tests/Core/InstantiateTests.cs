@@ -30,7 +30,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void A_copy_remaps_references_inside_the_tree_and_keeps_the_ones_outside()
+    public void ACopyRemapsReferencesInsideTheTreeAndKeepsTheOnesOutside()
     {
         var scene = new Scene();
         var outside = scene.CreateObject("outside");
@@ -72,7 +72,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void A_copy_goes_under_its_parent_at_the_template_or_the_given_placement()
+    public void ACopyGoesUnderItsParentAtTheTemplateOrTheGivenPlacement()
     {
         var scene = new Scene();
         var parent = scene.CreateObject("parent");
@@ -90,7 +90,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void An_inactive_template_child_stays_inactive_and_asleep_in_the_copy()
+    public void AnInactiveTemplateChildStaysInactiveAndAsleepInTheCopy()
     {
         var scene = new Scene();
         var template = new GameObject("t");
@@ -107,7 +107,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void Instantiating_from_a_component_returns_the_copy_of_that_component()
+    public void InstantiatingFromAComponentReturnsTheCopyOfThatComponent()
     {
         var scene = new Scene();
         var template = new GameObject("t");
@@ -127,7 +127,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void Public_read_write_properties_copy_onto_a_component_of_the_same_kind()
+    public void PublicReadWritePropertiesCopyOntoAComponentOfTheSameKind()
     {
         var source = new Settings { Mass = 3, Axis = Vector3.UnitY, Connected = new GameObject("x") };
         var target = new Settings();
@@ -139,7 +139,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void Scene_search_finds_components_in_root_order_including_inactive_ones_on_request()
+    public void SceneSearchFindsComponentsInRootOrderIncludingInactiveOnesOnRequest()
     {
         var scene = new Scene();
         var a = scene.CreateObject("a");
@@ -166,7 +166,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void Messages_reach_methods_by_name_with_or_without_an_argument()
+    public void MessagesReachMethodsByNameWithOrWithoutAnArgument()
     {
         var scene = new Scene();
         var listener = scene.CreateObject("l").AddComponent<Listener>();

@@ -7,7 +7,7 @@ public class LifecycleTests
     private readonly List<string> _journal = [];
 
     [Fact]
-    public void Creation_and_first_frame_steps_run_lowest_rank_first_whatever_the_tree_order()
+    public void CreationAndFirstFrameStepsRunLowestRankFirstWhateverTheTreeOrder()
     {
         var scene = new Scene();
         var root = new GameObject("root");
@@ -27,7 +27,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void One_frame_runs_enable_start_fixed_update_late_in_order()
+    public void OneFrameRunsEnableStartFixedUpdateLateInOrder()
     {
         var scene = new Scene();
         var gameObject = new GameObject("a");
@@ -39,7 +39,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void An_object_created_inactive_wakes_at_its_first_activation_only()
+    public void AnObjectCreatedInactiveWakesAtItsFirstActivationOnly()
     {
         var scene = new Scene();
         var root = new GameObject("root");
@@ -62,7 +62,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_component_deactivated_by_an_earlier_creation_step_waits_for_activation()
+    public void AComponentDeactivatedByAnEarlierCreationStepWaitsForActivation()
     {
         var scene = new Scene();
         var root = new GameObject("root");
@@ -76,7 +76,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_disabled_component_wakes_but_gets_no_enable_start_or_updates()
+    public void ADisabledComponentWakesButGetsNoEnableStartOrUpdates()
     {
         var scene = new Scene();
         var gameObject = new GameObject("a");
@@ -92,7 +92,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Deferred_destroy_keeps_the_object_until_the_end_of_the_frame_then_stops_all_calls()
+    public void DeferredDestroyKeepsTheObjectUntilTheEndOfTheFrameThenStopsAllCalls()
     {
         var scene = new Scene();
         var parent = scene.CreateObject("parent");
@@ -117,7 +117,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroying_now_detaches_at_once_and_a_never_awoken_component_gets_no_destroy_call()
+    public void DestroyingNowDetachesAtOnceAndANeverAwokenComponentGetsNoDestroyCall()
     {
         var scene = new Scene();
         var parent = scene.CreateObject("parent");
@@ -132,7 +132,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void An_exception_in_a_step_is_logged_and_the_other_components_still_run()
+    public void AnExceptionInAStepIsLoggedAndTheOtherComponentsStillRun()
     {
         var scene = new Scene();
         scene.Log.WriteToConsole = false;
@@ -147,7 +147,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Quit_tells_every_awoken_component_then_destroys_everything()
+    public void QuitTellsEveryAwokenComponentThenDestroysEverything()
     {
         var scene = new Scene();
         Journal.Add<RankZero>(scene.CreateObject("a"), _journal, "a");
@@ -160,7 +160,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Pause_and_resume_reach_every_awoken_component_once_per_change()
+    public void PauseAndResumeReachEveryAwokenComponentOncePerChange()
     {
         var scene = new Scene();
         Journal.Add<RankZero>(scene.CreateObject("a"), _journal, "a");
@@ -179,7 +179,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Components_added_at_run_time_wake_at_once_and_start_next_frame()
+    public void ComponentsAddedAtRunTimeWakeAtOnceAndStartNextFrame()
     {
         var scene = new Scene();
         var gameObject = scene.CreateObject("a");

@@ -6,7 +6,7 @@ namespace Halvard.Engine.Tests.Input;
 public class BackButtonTests
 {
     [Fact]
-    public void The_most_recently_enabled_handler_takes_the_back_button_and_hands_it_back_when_disabled()
+    public void TheMostRecentlyEnabledHandlerTakesTheBackButtonAndHandsItBackWhenDisabled()
     {
         var scene = new Scene();
         var taken = new List<string>();

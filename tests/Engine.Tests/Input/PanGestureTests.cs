@@ -24,7 +24,7 @@ public class PanGestureTests
     }
 
     [Fact]
-    public void A_touch_without_movement_begins_on_the_touch_and_ends_on_release()
+    public void ATouchWithoutMovementBeginsOnTheTouchAndEndsOnRelease()
     {
         var pan = Recognizer(0);
 
@@ -38,7 +38,7 @@ public class PanGestureTests
     }
 
     [Fact]
-    public void Each_frame_with_movement_reports_the_movement_since_the_previous_report_with_y_upward()
+    public void EachFrameWithMovementReportsTheMovementSinceThePreviousReportWithYUpward()
     {
         Recognizer(0);
 
@@ -52,7 +52,7 @@ public class PanGestureTests
     }
 
     [Fact]
-    public void With_a_threshold_the_pan_begins_only_past_it_and_a_short_touch_reports_nothing()
+    public void WithAThresholdThePanBeginsOnlyPastItAndAShortTouchReportsNothing()
     {
         Recognizer(50);
 
@@ -70,7 +70,7 @@ public class PanGestureTests
     }
 
     [Fact]
-    public void A_press_and_release_fed_within_one_frame_still_give_a_touch()
+    public void APressAndReleaseFedWithinOneFrameStillGiveATouch()
     {
         Recognizer(0);
         var input = _scene.GetSystem<InputSystem>();
@@ -84,7 +84,7 @@ public class PanGestureTests
     }
 
     [Fact]
-    public void State_events_run_before_the_general_one_and_a_failing_listener_is_logged_not_thrown()
+    public void StateEventsRunBeforeTheGeneralOneAndAFailingListenerIsLoggedNotThrown()
     {
         var pan = Recognizer(0);
         pan.Began += _ => _reports.Add("began event");
@@ -98,7 +98,7 @@ public class PanGestureTests
     }
 
     [Fact]
-    public void A_removed_or_disabled_recognizer_starts_nothing()
+    public void ARemovedOrDisabledRecognizerStartsNothing()
     {
         var pan = Recognizer(0);
         pan.Enabled = false;

@@ -22,7 +22,7 @@ public class AgentTests
     [Theory]
     [InlineData(0f)]
     [InlineData(1.5f)]
-    public void An_agent_walks_round_the_wall_and_stops_within_its_stopping_distance(float stoppingDistance)
+    public void AnAgentWalksRoundTheWallAndStopsWithinItsStoppingDistance(float stoppingDistance)
     {
         var agent = _world.Agent(new Vector3(3, 0, 2), speed: 2f, stoppingDistance);
         var destination = new Vector3(17, 0, 2);
@@ -46,7 +46,7 @@ public class AgentTests
     }
 
     [Fact]
-    public void Speed_builds_up_at_the_acceleration_and_a_time_scale_of_zero_freezes_the_agent()
+    public void SpeedBuildsUpAtTheAccelerationAndATimeScaleOfZeroFreezesTheAgent()
     {
         var agent = _world.Agent(new Vector3(1, 0, 8), speed: 4f);
         agent.Acceleration = 8f;
@@ -63,7 +63,7 @@ public class AgentTests
     }
 
     [Fact]
-    public void An_unreachable_destination_is_refused_and_the_agent_stays()
+    public void AnUnreachableDestinationIsRefusedAndTheAgentStays()
     {
         var agent = _world.Agent(new Vector3(3, 0, 2));
 
@@ -77,7 +77,7 @@ public class AgentTests
     }
 
     [Fact]
-    public void Warp_moves_at_once_to_the_nearest_mesh_point_and_drops_the_path()
+    public void WarpMovesAtOnceToTheNearestMeshPointAndDropsThePath()
     {
         var agent = _world.Agent(new Vector3(3, 0, 2));
         agent.SetDestination(new Vector3(17, 0, 2));
@@ -98,7 +98,7 @@ public class AgentTests
     [Theory]
     [InlineData(true, 60f)]
     [InlineData(false, 0f)]
-    public void The_body_turns_toward_the_way_at_the_angular_speed_when_asked(bool updateRotation, float yawAfterHalfSecond)
+    public void TheBodyTurnsTowardTheWayAtTheAngularSpeedWhenAsked(bool updateRotation, float yawAfterHalfSecond)
     {
         var agent = _world.Agent(new Vector3(2, 0, 8), speed: 1f);
         agent.UpdateRotation = updateRotation;
@@ -111,7 +111,7 @@ public class AgentTests
     }
 
     [Fact]
-    public void A_stopped_agent_brakes_and_holds_its_path_then_walks_on()
+    public void AStoppedAgentBrakesAndHoldsItsPathThenWalksOn()
     {
         var agent = _world.Agent(new Vector3(1, 0, 8), speed: 2f);
         agent.SetDestination(new Vector3(8, 0, 8));
@@ -131,7 +131,7 @@ public class AgentTests
     }
 
     [Fact]
-    public void An_agent_moved_by_something_else_plans_again_from_where_it_was_put()
+    public void AnAgentMovedBySomethingElsePlansAgainFromWhereItWasPut()
     {
         var agent = _world.Agent(new Vector3(3, 0, 2), speed: 2f);
         agent.SetDestination(new Vector3(17, 0, 2));
@@ -146,7 +146,7 @@ public class AgentTests
     }
 
     [Fact]
-    public void An_agent_made_before_the_mesh_finds_it_once_built_and_leaves_it_while_disabled()
+    public void AnAgentMadeBeforeTheMeshFindsItOnceBuiltAndLeavesItWhileDisabled()
     {
         var world = new NavWorld();
         world.Ground(0, 0, 10, 10);
@@ -167,7 +167,7 @@ public class AgentTests
     }
 
     [Fact]
-    public void Copies_of_an_agent_template_keep_their_settings_and_walk_on_their_own()
+    public void CopiesOfAnAgentTemplateKeepTheirSettingsAndWalkOnTheirOwn()
     {
         var template = new GameObject("walker");
         var settings = template.AddComponent<NavMeshAgent>();
@@ -188,7 +188,7 @@ public class AgentTests
     }
 
     [Fact]
-    public void Walking_allocates_nothing_per_frame()
+    public void WalkingAllocatesNothingPerFrame()
     {
         var agent = _world.Agent(new Vector3(3, 0, 2), speed: 1f);
         agent.SetDestination(new Vector3(17, 0, 2));

@@ -12,7 +12,7 @@ public class PathTests
     [InlineData(0, 0, 2, 0)]
     [InlineData(2, 0, 0, 2)]
     [InlineData(1, 1, 1, 0)]
-    public void A_path_across_the_street_grid_uses_the_crossings_and_is_about_as_short_as_possible(int i0, int j0, int i1, int j1)
+    public void APathAcrossTheStreetGridUsesTheCrossingsAndIsAboutAsShortAsPossible(int i0, int j0, int i1, int j1)
     {
         var from = StreetMap.SouthSidewalk(i0, j0, along: -4);
         var to = StreetMap.NorthSidewalk(i1, j1, along: 6);
@@ -28,7 +28,7 @@ public class PathTests
     }
 
     [Fact]
-    public void Many_random_paths_on_the_street_grid_are_found_and_stay_on_the_mesh()
+    public void ManyRandomPathsOnTheStreetGridAreFoundAndStayOnTheMesh()
     {
         var random = new Random(3);
         var path = new NavPath();
@@ -42,7 +42,7 @@ public class PathTests
     }
 
     [Fact]
-    public void Within_one_open_area_the_path_is_the_straight_line()
+    public void WithinOneOpenAreaThePathIsTheStraightLine()
     {
         var world = new NavWorld();
         world.Ground(0, 0, 10, 10);
@@ -56,7 +56,7 @@ public class PathTests
     }
 
     [Fact]
-    public void Unreachable_or_off_mesh_ends_give_no_path()
+    public void UnreachableOrOffMeshEndsGiveNoPath()
     {
         var world = new NavWorld();
         world.Ground(0, 0, 10, 10);
@@ -73,7 +73,7 @@ public class PathTests
     }
 
     [Fact]
-    public void Queries_allocate_nothing_once_warm()
+    public void QueriesAllocateNothingOnceWarm()
     {
         var path = new NavPath();
         var from = StreetMap.SouthSidewalk(0, 0);

@@ -20,7 +20,7 @@ public class SampleAndRaycastTests
     [InlineData(13f, 0f, 5f, 10f, 0f, 5f, 3f)]        // beyond the edge: onto the edge
     [InlineData(-3f, 0f, -4f, 0f, 0f, 0f, 5f)]        // beyond a corner: onto the corner
     [InlineData(5f, 0f, 4.5f, 5f, 0f, 3.5f, 1f)]      // inside the pillar: out past its margin
-    public void A_point_samples_to_the_nearest_mesh_point(float x, float y, float z, float ex, float ey, float ez, float distance)
+    public void APointSamplesToTheNearestMeshPoint(float x, float y, float z, float ex, float ey, float ez, float distance)
     {
         Assert.True(_world.Navigation.SamplePosition(new Vector3(x, y, z), 10f, out var hit));
 
@@ -31,14 +31,14 @@ public class SampleAndRaycastTests
     }
 
     [Fact]
-    public void A_point_farther_than_the_distance_asked_samples_nothing()
+    public void APointFartherThanTheDistanceAskedSamplesNothing()
     {
         Assert.False(_world.Navigation.SamplePosition(new Vector3(15, 0, 5), 4.9f, out _));
         Assert.True(_world.Navigation.SamplePosition(new Vector3(15, 0, 5), 5.1f, out _));
     }
 
     [Fact]
-    public void A_ray_stops_at_the_margin_of_the_pillar_facing_back()
+    public void ARayStopsAtTheMarginOfThePillarFacingBack()
     {
         Assert.True(_world.Navigation.Raycast(new Vector3(1, 0, 5), new Vector3(9, 0, 5), out var hit));
 
@@ -48,7 +48,7 @@ public class SampleAndRaycastTests
     }
 
     [Fact]
-    public void A_clear_ray_reaches_its_end_even_on_the_edge_and_one_leaving_the_mesh_stops_there()
+    public void AClearRayReachesItsEndEvenOnTheEdgeAndOneLeavingTheMeshStopsThere()
     {
         Assert.False(_world.Navigation.Raycast(new Vector3(1, 0, 1), new Vector3(9, 0, 2), out var clear));
         Assert.Equal(new Vector3(9, 0, 2), clear.Position);

@@ -11,7 +11,7 @@ public class ResourceRegistryTests
     private ResourceRegistry Registry() => new(_log);
 
     [Fact]
-    public void Single_resources_load_by_path_and_absent_or_other_kinds_give_null()
+    public void SingleResourcesLoadByPathAndAbsentOrOtherKindsGiveNull()
     {
         var registry = Registry();
         var template = new GameObject("Car");
@@ -27,7 +27,7 @@ public class ResourceRegistryTests
     }
 
     [Fact]
-    public void A_factory_runs_on_first_load_only_and_a_failing_one_is_reported_once()
+    public void AFactoryRunsOnFirstLoadOnlyAndAFailingOneIsReportedOnce()
     {
         var registry = Registry();
         int builds = 0;
@@ -49,7 +49,7 @@ public class ResourceRegistryTests
     }
 
     [Fact]
-    public void A_numbered_series_runs_from_zero_to_the_first_gap()
+    public void ANumberedSeriesRunsFromZeroToTheFirstGap()
     {
         var registry = Registry();
         foreach (int i in new[] { 0, 1, 2, 4 }) registry.Register($"Sounds/Bouh{i}", $"clip{i}");
@@ -60,7 +60,7 @@ public class ResourceRegistryTests
     }
 
     [Fact]
-    public void A_folder_query_gives_the_resources_of_the_kind_directly_in_it_by_name()
+    public void AFolderQueryGivesTheResourcesOfTheKindDirectlyInItByName()
     {
         var registry = Registry();
         var a = new GameObject("a");
@@ -93,7 +93,7 @@ public class ResourceRegistryTests
     }
 
     [Fact]
-    public void Json_texts_parse_into_types_with_public_fields()
+    public void JsonTextsParseIntoTypesWithPublicFields()
     {
         var registry = Registry();
         registry.Register("Phone/Talk1", """{ "title": "Hi", "links": [1, 2], "score": 5 }""");
@@ -109,7 +109,7 @@ public class ResourceRegistryTests
     [Theory]
     [InlineData("Phone/Broken", "not valid JSON")]
     [InlineData("Phone/Missing", "no JSON text")]
-    public void Bad_or_absent_json_logs_an_error_and_gives_the_default(string path, string logged)
+    public void BadOrAbsentJsonLogsAnErrorAndGivesTheDefault(string path, string logged)
     {
         var registry = Registry();
         registry.Register("Phone/Broken", """{ "title": 3 """);
@@ -123,7 +123,7 @@ public class ResourceRegistryTests
     [InlineData("Phone/Broken", "not valid JSON")]
     [InlineData("Phone/Missing", "no JSON text")]
     [InlineData("Phone/Null", "holds no Conversation")]
-    public void Trying_bad_json_says_what_is_wrong_and_leaves_the_log_to_the_caller(string path, string problem)
+    public void TryingBadJsonSaysWhatIsWrongAndLeavesTheLogToTheCaller(string path, string problem)
     {
         var registry = Registry();
         registry.Register("Phone/Broken", """{ "title": 3 """);

@@ -48,7 +48,7 @@ public class SplineFollowerTests
     }
 
     [Fact]
-    public void A_follower_drives_at_its_speed_facing_ahead_passes_triggers_and_reports_the_end_once()
+    public void AFollowerDrivesAtItsSpeedFacingAheadPassesTriggersAndReportsTheEndOnce()
     {
         var road = new Road();
         road.Follower.Speed = 2;
@@ -67,7 +67,7 @@ public class SplineFollowerTests
     }
 
     [Fact]
-    public void Set_fraction_fires_the_triggers_passed_only_when_asked()
+    public void SetFractionFiresTheTriggersPassedOnlyWhenAsked()
     {
         var road = new Road();
         road.Follower.Follow = false;
@@ -82,7 +82,7 @@ public class SplineFollowerTests
     }
 
     [Fact]
-    public void Restart_puts_the_follower_at_its_start_and_drives_again_after_the_end()
+    public void RestartPutsTheFollowerAtItsStartAndDrivesAgainAfterTheEnd()
     {
         var road = new Road();
         road.Follower.Speed = 20;
@@ -99,7 +99,7 @@ public class SplineFollowerTests
     }
 
     [Fact]
-    public void On_a_closed_spline_the_follower_goes_round_reporting_each_lap()
+    public void OnAClosedSplineTheFollowerGoesRoundReportingEachLap()
     {
         var road = new Road(closed: true);
         road.Follower.Speed = road.Spline.Length;
@@ -116,7 +116,7 @@ public class SplineFollowerTests
     }
 
     [Fact]
-    public void Moving_a_point_reshapes_the_spline()
+    public void MovingAPointReshapesTheSpline()
     {
         var road = new Road();
         Assert.Equal(10f, road.Spline.Length, 0.01f);
@@ -127,7 +127,7 @@ public class SplineFollowerTests
     }
 
     [Fact]
-    public void A_copied_template_follows_its_own_copy_of_the_spline()
+    public void ACopiedTemplateFollowsItsOwnCopyOfTheSpline()
     {
         var template = new GameObject("route");
         var spline = template.AddComponent<Spline>();

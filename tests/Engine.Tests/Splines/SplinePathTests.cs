@@ -20,7 +20,7 @@ public class SplinePathTests
     [InlineData(1f, 10f)]
     [InlineData(1.5f, 10f)]
     [InlineData(-0.5f, 0f)]
-    public void A_line_is_measured_by_length_and_clamped_at_its_ends(float fraction, float x)
+    public void ALineIsMeasuredByLengthAndClampedAtItsEnds(float fraction, float x)
     {
         Assert.Equal(10f, Line.Length, 1e-3f);
         var position = Line.PositionAt(fraction);
@@ -34,18 +34,18 @@ public class SplinePathTests
     [InlineData(-4, 1, 0f)]
     [InlineData(30, -2, 1f)]
     [InlineData(2, 0, 0.2f)]
-    public void Projection_onto_a_line_gives_the_fraction_of_the_nearest_point(float x, float z, float expected) =>
+    public void ProjectionOntoALineGivesTheFractionOfTheNearestPoint(float x, float z, float expected) =>
         Assert.Equal(expected, Line.Project(new(x, 0, z)), 0.002f);
 
     [Theory]
     [InlineData(0.2f, 3f, 0.5f)]
     [InlineData(0.9f, 5f, 1f)]
     [InlineData(0.5f, -2f, 0.3f)]
-    public void Travel_along_a_line_stops_at_its_ends(float from, float distance, float expected) =>
+    public void TravelAlongALineStopsAtItsEnds(float from, float distance, float expected) =>
         Assert.Equal(expected, Line.FractionAhead(from, distance), 1e-4f);
 
     [Fact]
-    public void A_closed_circle_has_the_circle_length_and_is_walked_round_by_fraction()
+    public void AClosedCircleHasTheCircleLengthAndIsWalkedRoundByFraction()
     {
         Assert.Equal(2 * MathF.PI * Radius, Circle.Length, 0.05f);
         AssertNear(new(Radius, 0, 0), Circle.PositionAt(0.25f), 0.05f);
@@ -59,7 +59,7 @@ public class SplinePathTests
     [InlineData(90f, 0.25f)]
     [InlineData(180f, 0.5f)]
     [InlineData(300f, 0.8333f)]
-    public void Projection_onto_a_circle_searches_the_whole_loop(float degrees, float expected)
+    public void ProjectionOntoACircleSearchesTheWholeLoop(float degrees, float expected)
     {
         float radians = degrees * MathF.PI / 180;
         var far = new Vector3(MathF.Sin(radians), 0, MathF.Cos(radians)) * (Radius * 3);
@@ -70,11 +70,11 @@ public class SplinePathTests
     [InlineData(0.9f, 0.2f, 0.1f)]
     [InlineData(0.1f, -0.2f, 0.9f)]
     [InlineData(0.5f, 1.25f, 0.75f)]
-    public void Travel_round_a_closed_curve_wraps(float from, float share, float expected) =>
+    public void TravelRoundAClosedCurveWraps(float from, float share, float expected) =>
         Assert.Equal(expected, Circle.FractionAhead(from, share * Circle.Length), 1e-4f);
 
     [Fact]
-    public void Curves_of_one_or_no_point_have_no_length_and_answer_without_failing()
+    public void CurvesOfOneOrNoPointHaveNoLengthAndAnswerWithoutFailing()
     {
         var single = new SplinePath([new(1, 2, 3)], closed: true);
         var empty = new SplinePath([], closed: false);

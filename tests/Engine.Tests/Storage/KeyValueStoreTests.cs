@@ -9,7 +9,7 @@ public class KeyValueStoreTests
     private static Logger QuietLog() => new(() => 0) { WriteToConsole = false };
 
     [Fact]
-    public void Values_survive_a_restart_over_the_same_folder_and_no_temporary_file_is_left()
+    public void ValuesSurviveARestartOverTheSameFolderAndNoTemporaryFileIsLeft()
     {
         using var folder = new StoreFolder();
         var store = KeyValueStore.Open(folder.Path, QuietLog());
@@ -35,7 +35,7 @@ public class KeyValueStoreTests
     [InlineData(float.PositiveInfinity)]
     [InlineData(-1.17549435E-38f)]
     [InlineData(123456.789f)]
-    public void Floats_come_back_exactly(float value)
+    public void FloatsComeBackExactly(float value)
     {
         using var folder = new StoreFolder();
         var store = KeyValueStore.Open(folder.Path, QuietLog());
@@ -45,7 +45,7 @@ public class KeyValueStoreTests
     }
 
     [Fact]
-    public void A_value_read_as_another_kind_or_absent_gives_the_default()
+    public void AValueReadAsAnotherKindOrAbsentGivesTheDefault()
     {
         var store = KeyValueStore.InMemory(QuietLog());
         store.SetInt("I", 3);
@@ -64,7 +64,7 @@ public class KeyValueStoreTests
     }
 
     [Fact]
-    public void The_scene_saves_a_dirty_store_at_the_end_of_the_frame_and_on_quit()
+    public void TheSceneSavesADirtyStoreAtTheEndOfTheFrameAndOnQuit()
     {
         using var folder = new StoreFolder();
         var scene = new Scene();
@@ -91,7 +91,7 @@ public class KeyValueStoreTests
     [InlineData("[1, 2]")]
     [InlineData("{\"LEVEL1\": {\"int\": \"three\"}}")]
     [InlineData("{\"LEVEL1\": 3}")]
-    public void A_damaged_file_is_moved_aside_logged_and_play_goes_on_from_defaults(string content)
+    public void ADamagedFileIsMovedAsideLoggedAndPlayGoesOnFromDefaults(string content)
     {
         using var folder = new StoreFolder();
         var good = KeyValueStore.Open(folder.Path, QuietLog());
@@ -116,7 +116,7 @@ public class KeyValueStoreTests
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_is_logged_once_and_not_retried_every_frame()
+    public void AFolderThatCannotBeWrittenIsLoggedOnceAndNotRetriedEveryFrame()
     {
         using var folder = new StoreFolder();
         Directory.CreateDirectory(folder.Path);
@@ -135,7 +135,7 @@ public class KeyValueStoreTests
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_made_warns_once_at_open_and_keeps_values_in_memory()
+    public void ADataFolderThatCannotBeMadeWarnsOnceAtOpenAndKeepsValuesInMemory()
     {
         using var folder = new StoreFolder();
         Directory.CreateDirectory(folder.Path);

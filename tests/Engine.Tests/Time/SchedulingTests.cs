@@ -16,7 +16,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void A_call_with_delay_zero_never_runs_inside_the_scheduling_call_and_runs_on_the_next_frame()
+    public void ACallWithDelayZeroNeverRunsInsideTheSchedulingCallAndRunsOnTheNextFrame()
     {
         var (scene, host) = Live();
         int runs = 0;
@@ -29,7 +29,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void A_call_scheduled_from_a_running_call_with_delay_zero_waits_for_a_later_frame()
+    public void ACallScheduledFromARunningCallWithDelayZeroWaitsForALaterFrame()
     {
         var (scene, host) = Live();
         var frames = new List<long>();
@@ -45,7 +45,7 @@ public class SchedulingTests
     [Theory]
     [InlineData(0.5f, 29, 30)]
     [InlineData(1.0f, 59, 60)]
-    public void A_timed_call_runs_once_its_game_time_has_passed(float delay, int framesBefore, int framesAt)
+    public void ATimedCallRunsOnceItsGameTimeHasPassed(float delay, int framesBefore, int framesAt)
     {
         var (scene, host) = Live();
         int runs = 0;
@@ -57,7 +57,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void Time_scale_zero_freezes_game_time_waits_and_fixed_steps_while_real_time_waits_run()
+    public void TimeScaleZeroFreezesGameTimeWaitsAndFixedStepsWhileRealTimeWaitsRun()
     {
         var (scene, host) = Live();
         bool gameDone = false, realDone = false;
@@ -80,7 +80,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void Deactivating_the_owner_stops_its_routines_and_timed_calls_for_good()
+    public void DeactivatingTheOwnerStopsItsRoutinesAndTimedCallsForGood()
     {
         var (scene, host) = Live();
         int calls = 0, steps = 0;
@@ -101,7 +101,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void Destroying_the_owner_stops_its_work_and_disabling_it_does_not()
+    public void DestroyingTheOwnerStopsItsWorkAndDisablingItDoesNot()
     {
         var (scene, host) = Live();
         int calls = 0;
@@ -118,7 +118,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void Repeating_calls_keep_their_rhythm_and_cancel_by_method_name()
+    public void RepeatingCallsKeepTheirRhythmAndCancelByMethodName()
     {
         var (scene, host) = Live();
         host.InvokeRepeating(nameof(Host.Tick), 0.1f, 0.25f);
@@ -133,7 +133,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void Routines_resume_after_each_kind_of_wait_and_run_nested_routines_to_their_end()
+    public void RoutinesResumeAfterEachKindOfWaitAndRunNestedRoutinesToTheirEnd()
     {
         var (scene, host) = Live();
         var trace = new List<string>();
@@ -155,7 +155,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void A_stopped_routine_never_resumes()
+    public void AStoppedRoutineNeverResumes()
     {
         var (scene, host) = Live();
         int steps = 0;
@@ -166,7 +166,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void Scheduling_on_an_inactive_object_is_refused_with_a_warning()
+    public void SchedulingOnAnInactiveObjectIsRefusedWithAWarning()
     {
         var (scene, host) = Live();
         scene.Log.WriteToConsole = false;

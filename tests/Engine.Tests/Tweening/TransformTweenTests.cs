@@ -9,7 +9,7 @@ public class TransformTweenTests
     private const float Tolerance = 1e-3f;
 
     [Fact]
-    public void Moves_reach_world_local_and_relative_ends()
+    public void MovesReachWorldLocalAndRelativeEnds()
     {
         var fixture = new TweenFixture();
         var parent = fixture.Scene.CreateObject("parent").Transform;
@@ -32,7 +32,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Rotating_to_euler_angles_goes_the_shortest_way()
+    public void RotatingToEulerAnglesGoesTheShortestWay()
     {
         var fixture = new TweenFixture();
         fixture.Transform.EulerAngles = new(0, 350, 0);
@@ -46,7 +46,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Looking_at_a_point_ends_facing_it_from_where_the_turn_began()
+    public void LookingAtAPointEndsFacingItFromWhereTheTurnBegan()
     {
         var fixture = new TweenFixture();
         fixture.Transform.Position = new(1, 0, 1);
@@ -56,7 +56,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void A_jump_rises_to_its_height_mid_arc_and_lands_on_the_end()
+    public void AJumpRisesToItsHeightMidArcAndLandsOnTheEnd()
     {
         var fixture = new TweenFixture();
         fixture.Transform.TweenJump(new(4, 0, 0), height: 2, jumps: 1, duration: 1).SetEase(Ease.Linear);
@@ -68,7 +68,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void A_jump_with_a_mover_hands_it_the_positions_and_leaves_the_transform_alone()
+    public void AJumpWithAMoverHandsItThePositionsAndLeavesTheTransformAlone()
     {
         var fixture = new TweenFixture();
         var received = new List<Vector3>();
@@ -84,7 +84,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Colour_fade_and_fill_drive_their_targets()
+    public void ColourFadeAndFillDriveTheirTargets()
     {
         var fixture = new TweenFixture();
         var swatch = fixture.Object.AddComponent<Swatch>();

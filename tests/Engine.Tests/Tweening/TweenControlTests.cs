@@ -7,7 +7,7 @@ namespace Halvard.Engine.Tests.Tweening;
 public class TweenControlTests
 {
     [Fact]
-    public void Killing_a_target_stops_its_tweens_where_they_are_without_callbacks_and_spares_other_targets()
+    public void KillingATargetStopsItsTweensWhereTheyAreWithoutCallbacksAndSparesOtherTargets()
     {
         var fixture = new TweenFixture();
         var other = fixture.Scene.CreateObject("other").Transform;
@@ -29,7 +29,7 @@ public class TweenControlTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Completing_jumps_to_the_end_of_the_last_loop_and_calls_back_once(bool throughKill)
+    public void CompletingJumpsToTheEndOfTheLastLoopAndCallsBackOnce(bool throughKill)
     {
         var fixture = new TweenFixture();
         var id = new object();
@@ -45,7 +45,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void A_handle_kills_its_own_tween_only()
+    public void AHandleKillsItsOwnTweenOnly()
     {
         var fixture = new TweenFixture();
         var first = fixture.TweenValue(target: fixture);
@@ -58,7 +58,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void Tweens_on_a_destroyed_object_die_and_their_callbacks_never_run()
+    public void TweensOnADestroyedObjectDieAndTheirCallbacksNeverRun()
     {
         var fixture = new TweenFixture();
         var swatch = fixture.Object.AddComponent<Swatch>();
@@ -78,7 +78,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void A_tween_of_a_template_outside_any_scene_never_plays()
+    public void ATweenOfATemplateOutsideAnySceneNeverPlays()
     {
         var template = new GameObject("template");
         var tween = template.Transform.TweenMove(new(1, 0, 0), 1);
@@ -87,7 +87,7 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void A_failing_setter_kills_its_tween_and_is_logged_while_a_completion_may_start_the_next_tween()
+    public void AFailingSetterKillsItsTweenAndIsLoggedWhileACompletionMayStartTheNextTween()
     {
         var fixture = new TweenFixture();
         var broken = fixture.Tweens.Play(Tweens.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 1f));

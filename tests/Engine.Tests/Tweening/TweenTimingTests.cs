@@ -21,7 +21,7 @@ public class TweenTimingTests
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.OutElastic, 0.25f, 0.91161165f)]
     [InlineData(Ease.OutElastic, 0.5f, 1.015625f)]
-    public void Each_ease_gives_its_value_at_a_known_time_and_lands_exactly_on_the_end(Ease ease, float time, float expected)
+    public void EachEaseGivesItsValueAtAKnownTimeAndLandsExactlyOnTheEnd(Ease ease, float time, float expected)
     {
         var fixture = new TweenFixture();
         int completions = 0;
@@ -36,7 +36,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Quad_out_is_the_default_ease()
+    public void QuadOutIsTheDefaultEase()
     {
         var fixture = new TweenFixture();
         var tween = fixture.TweenValue();
@@ -55,7 +55,7 @@ public class TweenTimingTests
     [InlineData(3, LoopType.Yoyo, 3.5f, 1f, false)]
     [InlineData(-1, LoopType.Yoyo, 11.25f, 0.75f, true)]
     [InlineData(-1, LoopType.Restart, 7.25f, 0.25f, true)]
-    public void Loops_restart_or_go_there_and_back_and_end_on_the_last_loop(int loops, LoopType type, float time, float expected, bool stillActive)
+    public void LoopsRestartOrGoThereAndBackAndEndOnTheLastLoop(int loops, LoopType type, float time, float expected, bool stillActive)
     {
         var fixture = new TweenFixture();
         int completions = 0;
@@ -69,7 +69,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void A_delay_holds_the_tween_and_its_start_value_is_read_when_the_delay_ends()
+    public void ADelayHoldsTheTweenAndItsStartValueIsReadWhenTheDelayEnds()
     {
         var fixture = new TweenFixture();
         fixture.Transform.Position = new(0, 0, 0);
@@ -87,7 +87,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void A_tween_made_before_a_frame_advances_in_that_frame_and_a_zero_duration_tween_ends_in_it_even_when_looping()
+    public void ATweenMadeBeforeAFrameAdvancesInThatFrameAndAZeroDurationTweenEndsInItEvenWhenLooping()
     {
         var fixture = new TweenFixture();
         bool done = false;
@@ -101,7 +101,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Time_scale_zero_freezes_game_time_tweens_while_real_time_tweens_run_on()
+    public void TimeScaleZeroFreezesGameTimeTweensWhileRealTimeTweensRunOn()
     {
         var fixture = new TweenFixture();
         var frozen = fixture.Transform.TweenMove(new(10, 0, 0), 1).SetEase(Ease.Linear);

@@ -11,7 +11,7 @@ public class CanvasViewportTests
     [InlineData(1920, 1080, 1080 / 2688.0, (1920 - 1248 * (1080 / 2688.0)) / 2, 0)]
     [InlineData(1000, 3000, 1000 / 1248.0, 0, (3000 - 2688 * (1000 / 1248.0)) / 2)]
     [InlineData(700, 1344, 0.5, 38, 0)]
-    public void Fits_the_canvas_centred_with_bars_on_the_spare_sides(float width, float height, double scale, double x, double y)
+    public void FitsTheCanvasCentredWithBarsOnTheSpareSides(float width, float height, double scale, double x, double y)
     {
         var viewport = CanvasViewport.Fit(width, height);
 
@@ -25,7 +25,7 @@ public class CanvasViewportTests
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(800, 2000)]
-    public void Window_and_canvas_points_map_back_and_forth_and_bars_are_outside(float width, float height)
+    public void WindowAndCanvasPointsMapBackAndForthAndBarsAreOutside(float width, float height)
     {
         var viewport = CanvasViewport.Fit(width, height);
         var canvasPoint = new Vector2(300, 2000);
@@ -40,7 +40,7 @@ public class CanvasViewportTests
     }
 
     [Fact]
-    public void A_window_without_area_gives_an_empty_viewport_that_maps_to_zero()
+    public void AWindowWithoutAreaGivesAnEmptyViewportThatMapsToZero()
     {
         var viewport = CanvasViewport.Fit(0, 600);
 

@@ -15,7 +15,7 @@ public class ImageGeometryTests
     [InlineData(0.5f)]
     [InlineData(0.75f)]
     [InlineData(1f)]
-    public void A_radial_fill_covers_its_share_of_a_square_at_each_eighth(float amount)
+    public void ARadialFillCoversItsShareOfASquareAtEachEighth(float amount)
     {
         var image = Image(FillMethod.Radial360, amount);
 
@@ -25,7 +25,7 @@ public class ImageGeometryTests
     }
 
     [Fact]
-    public void A_radial_fill_starts_at_the_top_and_turns_clockwise_unless_inverted()
+    public void ARadialFillStartsAtTheTopAndTurnsClockwiseUnlessInverted()
     {
         var clockwise = Build(Image(FillMethod.Radial360, 0.25f), new Rect(0, 0, 200, 200));
         Assert.All(clockwise, v => Assert.True(v.Position.X >= 100 - 1e-3f && v.Position.Y <= 100 + 1e-3f));
@@ -41,7 +41,7 @@ public class ImageGeometryTests
     [InlineData(FillMethod.Horizontal, true, 180f, 0f, 300f, 100f)]
     [InlineData(FillMethod.Vertical, false, 0f, 60f, 300f, 100f)]
     [InlineData(FillMethod.Vertical, true, 0f, 0f, 300f, 40f)]
-    public void A_linear_fill_of_a_sliced_sprite_keeps_the_share_from_its_origin(FillMethod method, bool inverted, float minX, float minY, float maxX, float maxY)
+    public void ALinearFillOfASlicedSpriteKeepsTheShareFromItsOrigin(FillMethod method, bool inverted, float minX, float minY, float maxX, float maxY)
     {
         var image = Image(method, 0.4f);
         image.Sprite = Sprite.RoundedRect(20);
@@ -57,7 +57,7 @@ public class ImageGeometryTests
     }
 
     [Fact]
-    public void Nine_slices_keep_the_corners_at_their_size_and_stretch_the_middle()
+    public void NineSlicesKeepTheCornersAtTheirSizeAndStretchTheMiddle()
     {
         var image = Image(FillMethod.None, 1);
         var sprite = Sprite.RoundedRect(20);
@@ -72,7 +72,7 @@ public class ImageGeometryTests
     }
 
     [Fact]
-    public void Preserve_aspect_centres_the_sprite_at_its_own_shape()
+    public void PreserveAspectCentresTheSpriteAtItsOwnShape()
     {
         var image = Image(FillMethod.None, 1);
         image.Sprite = Sprite.Icon("wide", 200, 100);
@@ -85,7 +85,7 @@ public class ImageGeometryTests
     }
 
     [Fact]
-    public void Painted_shapes_cover_their_inside_and_leave_their_outside_clear()
+    public void PaintedShapesCoverTheirInsideAndLeaveTheirOutsideClear()
     {
         var ring = Sprite.Ring(0.2f, 64).Pixels;
 

@@ -9,7 +9,7 @@ public class LayoutGroupTests
     private readonly UiFixture _ui = new();
 
     [Fact]
-    public void A_column_stacks_active_children_with_padding_and_spacing_and_can_fit_its_height()
+    public void AColumnStacksActiveChildrenWithPaddingAndSpacingAndCanFitItsHeight()
     {
         var column = _ui.Box("column", _ui.Canvas.Transform, 100, 100, 500, 10);
         var layout = column.GameObject.AddComponent<VerticalLayout>();
@@ -30,7 +30,7 @@ public class LayoutGroupTests
     }
 
     [Fact]
-    public void A_grid_fills_rows_of_as_many_cells_as_fit()
+    public void AGridFillsRowsOfAsManyCellsAsFit()
     {
         var grid = _ui.Box("grid", _ui.Canvas.Transform, 0, 0, 350, 1000).GameObject.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(100, 80);
@@ -45,7 +45,7 @@ public class LayoutGroupTests
     }
 
     [Fact]
-    public void Bubbles_that_fit_their_text_grow_with_their_lines_and_the_column_stacks_them_by_their_fitted_heights()
+    public void BubblesThatFitTheirTextGrowWithTheirLinesAndTheColumnStacksThemByTheirFittedHeights()
     {
         var column = _ui.Box("column", _ui.Canvas.Transform, 0, 0, 600, 10);
         var layout = column.GameObject.AddComponent<VerticalLayout>();

@@ -10,7 +10,7 @@ public class PointerRoutingTests
     private readonly List<string> _clicks = [];
 
     [Fact]
-    public void The_later_sibling_is_on_top_and_takes_the_click()
+    public void TheLaterSiblingIsOnTopAndTakesTheClick()
     {
         _ui.ButtonBox("under", _ui.Canvas.Transform, 100, 100, 300, 300, _clicks);
         _ui.ButtonBox("over", _ui.Canvas.Transform, 200, 200, 300, 300, _clicks);
@@ -22,7 +22,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_click_needs_the_press_and_the_release_on_the_same_button()
+    public void AClickNeedsThePressAndTheReleaseOnTheSameButton()
     {
         _ui.ButtonBox("a", _ui.Canvas.Transform, 100, 100, 200, 200, _clicks);
         _ui.ButtonBox("b", _ui.Canvas.Transform, 400, 100, 200, 200, _clicks);
@@ -42,7 +42,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_button_that_is_not_interactable_blocks_the_one_below_without_clicking()
+    public void AButtonThatIsNotInteractableBlocksTheOneBelowWithoutClicking()
     {
         _ui.ButtonBox("under", _ui.Canvas.Transform, 100, 100, 300, 300, _clicks);
         var over = _ui.ButtonBox("over", _ui.Canvas.Transform, 100, 100, 300, 300, _clicks);
@@ -57,7 +57,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_group_that_is_not_interactable_disables_its_buttons_and_one_that_lets_hits_through_exposes_what_is_below()
+    public void AGroupThatIsNotInteractableDisablesItsButtonsAndOneThatLetsHitsThroughExposesWhatIsBelow()
     {
         _ui.ButtonBox("below", _ui.Canvas.Transform, 100, 100, 300, 300, _clicks);
         var panel = _ui.Box("panel", _ui.Canvas.Transform, 0, 0, 1248, 2688);
@@ -74,7 +74,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_mask_clips_hits_to_its_rectangle()
+    public void AMaskClipsHitsToItsRectangle()
     {
         var window = _ui.ImageBox("window", _ui.Canvas.Transform, 100, 100, 400, 400);
         window.RaycastTarget = false;
@@ -90,7 +90,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_canvas_of_higher_sort_order_is_on_top_whatever_the_creation_order()
+    public void ACanvasOfHigherSortOrderIsOnTopWhateverTheCreationOrder()
     {
         var top = _ui.AddCanvas("popup", sortOrder: 10);
         _ui.ButtonBox("popup", top.Transform, 0, 0, 600, 600, _clicks);
@@ -105,7 +105,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void Inactive_objects_and_disabled_images_take_no_hits()
+    public void InactiveObjectsAndDisabledImagesTakeNoHits()
     {
         var hidden = _ui.ButtonBox("hidden", _ui.Canvas.Transform, 0, 0, 600, 600, _clicks);
         var off = _ui.ButtonBox("off", _ui.Canvas.Transform, 0, 0, 600, 600, _clicks);
@@ -119,7 +119,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void Touches_that_start_on_the_interface_start_no_gesture_and_others_do()
+    public void TouchesThatStartOnTheInterfaceStartNoGestureAndOthersDo()
     {
         _ui.ButtonBox("play", _ui.Canvas.Transform, 100, 100, 300, 300, _clicks);
         _ui.ImageBox("panel", _ui.Canvas.Transform, 0, 2000, 1248, 688);
@@ -142,7 +142,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_pressed_button_shows_the_pressed_tint_and_scale_only_while_the_finger_is_over_it()
+    public void APressedButtonShowsThePressedTintAndScaleOnlyWhileTheFingerIsOverIt()
     {
         var button = _ui.ButtonBox("b", _ui.Canvas.Transform, 100, 100, 200, 200, _clicks);
         var image = button.GetComponent<Image>()!;
@@ -163,7 +163,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_toggle_flips_on_each_click_shows_its_mark_only_while_on_and_reports_each_change()
+    public void AToggleFlipsOnEachClickShowsItsMarkOnlyWhileOnAndReportsEachChange()
     {
         var box = _ui.ImageBox("switch", _ui.Canvas.Transform, 100, 100, 200, 100);
         var mark = _ui.ImageBox("mark", box.Transform, 0, 0, 50, 50);

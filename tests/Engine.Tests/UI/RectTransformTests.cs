@@ -18,7 +18,7 @@ public class RectTransformTests
     [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, -100f, -50f, 150f, 225f, 900f, 450f)]
     [InlineData(0f, 1f, 1f, 1f, 0.5f, 1f, 0f, -10f, 0f, 80f, 100f, 610f, 1000f, 80f)]
     [InlineData(0f, 0f, 0f, 1f, 0f, 0.5f, 20f, 0f, 300f, 0f, 120f, 200f, 300f, 500f)]
-    public void Anchors_pivot_position_and_size_give_the_rectangle(
+    public void AnchorsPivotPositionAndSizeGiveTheRectangle(
         float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
         float posX, float posY, float sizeX, float sizeY, float x, float y, float width, float height)
     {
@@ -37,7 +37,7 @@ public class RectTransformTests
     [InlineData(0f, 0f)]
     [InlineData(0.5f, 0.5f)]
     [InlineData(1f, 0.25f)]
-    public void Stretch_keeps_the_margins_whatever_the_pivot(float pivotX, float pivotY)
+    public void StretchKeepsTheMarginsWhateverThePivot(float pivotX, float pivotY)
     {
         var panel = _ui.Scene.CreateObject("panel", _ui.Canvas.Transform).AddComponent<RectTransform>();
         panel.Pivot = new Vector2(pivotX, pivotY);
@@ -48,7 +48,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Scale_and_rotation_apply_around_the_pivot_to_hits_of_the_object_and_its_children()
+    public void ScaleAndRotationApplyAroundThePivotToHitsOfTheObjectAndItsChildren()
     {
         var button = _ui.Box("button", _ui.Canvas.Transform, 100, 100, 200, 100);
         button.Pivot = new Vector2(0.5f, 0.5f);
@@ -74,7 +74,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Anchored_position_is_the_local_position_so_local_moves_slide_the_rectangle()
+    public void AnchoredPositionIsTheLocalPositionSoLocalMovesSlideTheRectangle()
     {
         var box = _ui.Box("box", _ui.Canvas.Transform, 0, 0, 50, 50);
 

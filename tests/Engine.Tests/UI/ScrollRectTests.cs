@@ -28,7 +28,7 @@ public class ScrollRectTests
     [InlineData(1f, 1f)]
     [InlineData(3f, 1f)]
     [InlineData(-1f, 0f)]
-    public void Normalized_position_runs_from_start_to_end_and_is_clamped(float asked, float expected)
+    public void NormalizedPositionRunsFromStartToEndAndIsClamped(float asked, float expected)
     {
         _scroll.NormalizedPosition = new Vector2(asked, 0);
 
@@ -37,7 +37,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Dragging_moves_the_content_within_bounds_and_cancels_the_press_on_a_button()
+    public void DraggingMovesTheContentWithinBoundsAndCancelsThePressOnAButton()
     {
         _ui.Down(150, 150);
         _ui.Down(100, 150);
@@ -55,7 +55,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void A_press_that_moves_less_than_the_threshold_still_clicks()
+    public void APressThatMovesLessThanTheThresholdStillClicks()
     {
         _ui.Down(150, 150);
         _ui.Down(160, 155);
@@ -65,7 +65,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Content_smaller_than_the_viewport_stays_at_the_start()
+    public void ContentSmallerThanTheViewportStaysAtTheStart()
     {
         _content.SizeDelta = new Vector2(300, 200);
 
@@ -78,7 +78,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Inertia_carries_the_content_on_after_release_on_real_time()
+    public void InertiaCarriesTheContentOnAfterReleaseOnRealTime()
     {
         _scroll.Inertia = true;
         _ui.Scene.Time.TimeScale = 0;
@@ -97,7 +97,7 @@ public class ScrollRectTests
     [InlineData(-5000f, -500f)]
     [InlineData(-200f, -100f)]
     [InlineData(800f, 100f)]
-    public void Content_moved_from_outside_is_brought_back_within_bounds(float movedTo, float expectedLeft)
+    public void ContentMovedFromOutsideIsBroughtBackWithinBounds(float movedTo, float expectedLeft)
     {
         _content.AnchoredPosition = new Vector2(movedTo, _content.AnchoredPosition.Y);
 

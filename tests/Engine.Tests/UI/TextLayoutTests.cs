@@ -23,7 +23,7 @@ public class TextLayoutTests
     [InlineData("go abcdefghij now", 30f, new[] { "go", "abcdef", "ghij", "now" })]
     [InlineData("wrap  two spaces", 30f, new[] { "wrap", "two", "spaces" })]
     [InlineData("", 100f, new[] { "" })]
-    public void Lines_break_at_spaces_at_explicit_breaks_and_inside_words_too_long_for_a_line(string content, float width, string[] expected)
+    public void LinesBreakAtSpacesAtExplicitBreaksAndInsideWordsTooLongForALine(string content, float width, string[] expected)
     {
         var layout = TextLayout.Build(content, new Vector2(width, 500), 10, 1, wrap: true, Alignment.UpperLeft, Monospace);
 
@@ -41,7 +41,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Without_wrapping_only_explicit_breaks_start_lines()
+    public void WithoutWrappingOnlyExplicitBreaksStartLines()
     {
         var layout = TextLayout.Build("a long line of text\nnext", new Vector2(20, 500), 10, 1, wrap: false, Alignment.UpperLeft, Monospace);
 
@@ -52,7 +52,7 @@ public class TextLayoutTests
     [InlineData(Alignment.UpperLeft, 0f, 0f)]
     [InlineData(Alignment.MiddleCenter, 35f, 40f)]
     [InlineData(Alignment.LowerRight, 70f, 80f)]
-    public void Alignment_places_lines_in_the_free_space(Alignment alignment, float x, float y)
+    public void AlignmentPlacesLinesInTheFreeSpace(Alignment alignment, float x, float y)
     {
         var layout = TextLayout.Build("abcdef", new Vector2(100, 100), 10, 2, wrap: true, alignment, Monospace);
 
@@ -60,7 +60,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Best_fit_takes_the_largest_size_whose_lines_fit_the_rectangle()
+    public void BestFitTakesTheLargestSizeWhoseLinesFitTheRectangle()
     {
         var layout = TextLayout.Build("abcd efgh", new Vector2(40, 15), 40, 1, wrap: true, Alignment.UpperLeft, Monospace, bestFitMinSize: 4);
 
@@ -70,7 +70,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void A_text_keeps_its_lines_until_its_string_or_rectangle_changes()
+    public void ATextKeepsItsLinesUntilItsStringOrRectangleChanges()
     {
         var ui = new UiFixture();
         var text = ui.Box("label", ui.Canvas.Transform, 0, 0, 400, 100).GameObject.AddComponent<Text>();
@@ -91,7 +91,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void The_approximate_measurer_follows_the_bold_font_widths()
+    public void TheApproximateMeasurerFollowsTheBoldFontWidths()
     {
         var measurer = ApproximateTextMeasurer.Instance;
 

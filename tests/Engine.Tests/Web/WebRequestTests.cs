@@ -13,7 +13,7 @@ public class WebRequestTests
     }
 
     [Fact]
-    public void A_successful_get_gives_the_body_and_the_server_receives_escaped_values_unchanged()
+    public void ASuccessfulGetGivesTheBodyAndTheServerReceivesEscapedValuesUnchanged()
     {
         using var server = new LocalServer();
         string tricky = "a&b=c d?é#x";
@@ -31,7 +31,7 @@ public class WebRequestTests
     [Theory]
     [InlineData("missing", 404, "no such page")]
     [InlineData("broken", 500, "server trouble")]
-    public void A_server_error_is_an_http_error_with_its_code_and_body(string path, int code, string body)
+    public void AServerErrorIsAnHttpErrorWithItsCodeAndBody(string path, int code, string body)
     {
         using var server = new LocalServer();
         var request = Finish(WebRequest.Get(server.Url(path)));
@@ -44,7 +44,7 @@ public class WebRequestTests
     }
 
     [Fact]
-    public void A_refused_connection_is_a_network_error()
+    public void ARefusedConnectionIsANetworkError()
     {
         var request = Finish(WebRequest.Get($"http://127.0.0.1:{LocalServer.FreePort()}/echo"));
 
@@ -56,7 +56,7 @@ public class WebRequestTests
     }
 
     [Fact]
-    public void A_slow_answer_times_out_as_a_network_error_and_cancelling_ends_a_request()
+    public void ASlowAnswerTimesOutAsANetworkErrorAndCancellingEndsARequest()
     {
         using var server = new LocalServer();
         var timedOut = WebRequest.Get(server.Url("slow"), timeoutSeconds: 0.2f);
@@ -73,7 +73,7 @@ public class WebRequestTests
     [InlineData("ftp://127.0.0.1/x")]
     [InlineData("/relative/path")]
     [InlineData("not a url")]
-    public void Only_absolute_http_addresses_are_sent(string url)
+    public void OnlyAbsoluteHttpAddressesAreSent(string url)
     {
         var request = WebRequest.Get(url);
         Assert.True(request.IsDone);

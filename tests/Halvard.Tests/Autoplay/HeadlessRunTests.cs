@@ -40,7 +40,7 @@ public sealed class HeadlessRunTests
     private static readonly string BossMap = (Halvard.Content.Maps.MapDesigns.CountOf(0) + Halvard.Content.Maps.PhoneMapBuilder.FollowedMaps.Count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
-    public void ABotThatSlipsUpOnPurposePlaysTheCatchTheLoseMenuAndTheRetryThrough()
+    public void ABotThatSlipsUpOnPurposePlaysEveryCatchThroughToARescueOrTheLoseMenuAndBackToPlay()
     {
         var folder = Directory.CreateTempSubdirectory("halvard-mistakes-");
         try
@@ -58,9 +58,13 @@ public sealed class HeadlessRunTests
             Assert.DoesNotContain(lines, l => Field(l, "type") == "log" && Field(l, "level") == "error");
             var states = lines.Where(l => Field(l, "type") == "state").Select(l => Field(l, "state")).ToList();
             Assert.True(states.Contains("WillLose"), "the bot never slipped up");
-            // The rescue answers come from a shuffled bag of four, two of them yes: within three catches one is declined.
-            string[] lost = ["WillLose", "Lose", "Home", "Playing"];
-            Assert.True(Enumerable.Range(0, states.Count).Any(i => states.Skip(i).Take(lost.Length).SequenceEqual(lost)), string.Join(" ", states));
+            // Every catch ends in a rescue (back in play) or in the lose menu and a way back to play.
+            for (int i = 0; i < states.Count; i++)
+            {
+                if (states[i] != "WillLose" || i == states.Count - 1) continue;
+                string[] after = [.. states.Skip(i + 1).Take(3)];
+                Assert.True(after[0] == "Playing" || after.SequenceEqual(["Lose", "Home", "Playing"]), string.Join(" ", states));
+            }
             Assert.Contains(lines, l => Field(l, "type") == "autoplay" && Field(l, "name") == "mistake");
         }
         finally
