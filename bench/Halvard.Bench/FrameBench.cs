@@ -39,7 +39,9 @@ public static class FrameBench
         }
         Console.WriteLine($"frame_ms_median: {Format(samples.MillisecondsAt(0.5))}");
         Console.WriteLine($"frame_ms_p99: {Format(samples.MillisecondsAt(0.99))}");
+        Console.WriteLine($"frame_ms_max: {Format(samples.MaxMilliseconds)}");
         Console.WriteLine($"frame_alloc_bytes_median: {samples.BytesAt(0.5)}");
+        Console.WriteLine($"frame_alloc_bytes_mean: {samples.MeanBytes.ToString("0.0", CultureInfo.InvariantCulture)}");
         Console.WriteLine("frame: ok");
         scene.Quit();
         return 0;

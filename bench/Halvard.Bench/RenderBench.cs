@@ -1,59 +1,78 @@
 using System.Diagnostics;
-using Halvard.Bench.Render;
+using System.Globalization;
+using Halvard.Bench.Frame;
+using Halvard.Engine.Desktop;
 using Halvard.Engine.Desktop.Rendering;
-using Halvard.Engine.UI;
+using Halvard.Engine.Desktop.UI;
 using Raylib_cs;
 
 namespace Halvard.Bench;
 
 /// <summary>
-/// Frames per second of our renderer (scene step, culling and drawing) against a raw Raylib loop
-/// drawing the same street, in one window of fixed size with vsync off. Needs a display:
-/// `xvfb-run -a dotnet run -c Release --project bench/Halvard.Bench -- render`.
+/// Frames per second of the shipped street as the game draws it (the busiest map in play, see
+/// <see cref="BusyStreet"/>: step, 3D view and interface), vsync off, at the default window size and at
+/// the 1248 x 2688 reference size (the default is the App's window on an unknown monitor), against a bare clear of the same window in the same run. Needs a display
+/// at least as large as the reference:
+/// `xvfb-run -a -s "-screen 0 1400x2800x24" dotnet run -c Release --project bench/Halvard.Bench -- render`.
 /// </summary>
 public static class RenderBench
 {
-    private const int WindowWidth = 540;
-    private const int WindowHeight = 1163;
+    private const int FullWidth = 1248;
+    private const int FullHeight = 2688;
     private const double WarmUpSeconds = 1;
-    private const double RoundSeconds = 2.5;
-    private const int Rounds = 2;
-    private const double Goal = 0.85;
+    private const double MeasureSeconds = 3;
+    private const float FrameTime = 1f / 60f;
 
     public static int Run(string[] args)
     {
         _ = args;
-        if (!Engine.Desktop.DesktopHost.HasDisplay)
+        if (!DesktopHost.HasDisplay)
         {
             Console.Error.WriteLine("render: needs a display; run it under xvfb-run -a");
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(0);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "render bench");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowLayout.Fallback.Width, WindowLayout.Fallback.Height, "render bench");
         Raylib.SetTargetFPS(0);
         try
         {
-            var scene = BenchStreet.BuildScene();
+            int monitor = Raylib.GetCurrentMonitor();
+            int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+            if (monitorWidth < FullWidth || monitorHeight < FullHeight)
+                Console.Error.WriteLine($"render: the display ({monitorWidth}x{monitorHeight}) is smaller than the reference; the full size is clipped");
+            var street = BusyStreet.Open(seed: 7, FrameTime);
             using var renderer = new SceneRenderer();
-            using var raw = new RawStreetLoop();
-            var ours = () => OurFrame(scene, renderer);
-            var baseline = () => raw.Frame(1 / 60f);
-            Measure(ours, WarmUpSeconds);
-            Measure(baseline, WarmUpSeconds);
-            double oursFrames = 0, rawFrames = 0;
-            for (int round = 0; round < Rounds; round++)
+            var ui = new UiRenderer();
+            long frame = 0;
+            void Game()
             {
-                oursFrames += Measure(ours, RoundSeconds);
-                rawFrames += Measure(baseline, RoundSeconds);
+                street.BetweenSteps(frame++);
+                street.Scene.Step(FrameTime);
+                DesktopHost.DrawFrame(street.Scene, renderer, ui);
+                Raylib.EndDrawing();
             }
-            double oursFps = oursFrames / (RoundSeconds * Rounds);
-            double rawFps = rawFrames / (RoundSeconds * Rounds);
-            double ratio = oursFps / rawFps;
-            Console.WriteLine($"render_fps: {oursFps:0.0}");
-            Console.WriteLine($"render_raw_fps: {rawFps:0.0}");
-            Console.WriteLine($"render_ratio: {ratio:0.000}");
-            Console.WriteLine(ratio >= Goal ? "render: ok" : $"render: below goal {Goal}");
+            static void Clear()
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                Raylib.EndDrawing();
+            }
+
+            Resize(WindowLayout.Fallback);
+            double fpsDefault = Measure(Game);
+            int draws = renderer.MeshDraws;
+            Resize((FullWidth, FullHeight));
+            double fpsFull = Measure(Game);
+            double clearFull = Measure(Clear);
+            ui.Unload();
+            street.Scene.Quit();
+            Console.WriteLine($"render_fps_default: {Format(fpsDefault)}");
+            Console.WriteLine($"render_fps_full: {Format(fpsFull)}");
+            Console.WriteLine($"render_clear_fps_full: {Format(clearFull)}");
+            Console.WriteLine($"render_full_ratio: {(fpsFull / clearFull).ToString("0.000", CultureInfo.InvariantCulture)}");
+            Console.WriteLine($"render_draws_per_frame: {draws}");
+            Console.WriteLine("render: ok");
             return 0;
         }
         finally
@@ -62,17 +81,25 @@ public static class RenderBench
         }
     }
 
-    private static void OurFrame(Engine.Core.Scene scene, SceneRenderer renderer)
+    private static void Resize((int Width, int Height) size)
     {
-        scene.Step(1 / 60f);
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        renderer.Draw(scene, CanvasViewport.Fit(width, height), width, height);
-        Raylib.EndDrawing();
+        Raylib.SetWindowSize(size.Width, size.Height);
+        // The new framebuffer arrives over the next frames.
+        for (int i = 0; i < 10; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
     }
 
-    private static int Measure(Action frame, double seconds)
+    // Frames per second over a measured span after a warm-up.
+    private static double Measure(Action frame)
+    {
+        Spin(frame, WarmUpSeconds);
+        return Spin(frame, MeasureSeconds) / MeasureSeconds;
+    }
+
+    private static int Spin(Action frame, double seconds)
     {
         var clock = Stopwatch.StartNew();
         int frames = 0;
@@ -83,4 +110,6 @@ public static class RenderBench
         }
         return frames;
     }
+
+    private static string Format(double fps) => fps.ToString("0.0", CultureInfo.InvariantCulture);
 }

@@ -138,7 +138,8 @@ public sealed class DesktopHost
         }
     }
 
-    private static void DrawFrame(Scene scene, SceneRenderer renderer, UiRenderer ui)
+    /// <summary>Begins drawing and draws one frame of the scene and its interface; the caller ends it.</summary>
+    internal static void DrawFrame(Scene scene, SceneRenderer renderer, UiRenderer ui)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var viewport = CanvasViewport.Fit(width, height);

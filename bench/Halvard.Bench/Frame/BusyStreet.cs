@@ -10,9 +10,9 @@ namespace Halvard.Bench.Frame;
 
 /// <summary>
 /// The busiest street the shipped content gives: the game scene with the full content catalogue on
-/// the boss map of the last world (every route walked, the shortest spawn and traffic waits), in play, its crowd kept near <see cref="Crowd"/> by extra
-/// spawns on the map's own paths, two pedestrians knocked into ragdolls, the map's traffic running,
-/// and the autoplay bot tapping.
+/// the boss map of the last world (every route walked, the shortest spawn and traffic waits), in play, its crowd kept near
+/// a given size (<see cref="DefaultCrowd"/> unless asked) by extra spawns on the map's own paths, two pedestrians knocked
+/// into ragdolls, the map's traffic running (its waits shortened in proportion to the crowd), and the autoplay bot tapping.
 /// </summary>
 /// <remarks>
 /// The map's fear divider is raised so the gauge never fills: the level stays in play for the whole
@@ -20,16 +20,18 @@ namespace Halvard.Bench.Frame;
 /// </remarks>
 internal sealed class BusyStreet
 {
-    public const int Crowd = 60;
+    public const int DefaultCrowd = 60;
     public const int Ragdolls = 2;
     private const float EndlessFearDivider = 1e6f;
     private const int TopUpBatch = 4;
 
     private readonly AutoplayBot _bot;
+    private readonly int _crowd;
 
-    private BusyStreet(Scene scene)
+    private BusyStreet(Scene scene, int crowd)
     {
         Scene = scene;
+        _crowd = crowd;
         _bot = new AutoplayBot(scene, levels: null);
     }
 
@@ -38,8 +40,8 @@ internal sealed class BusyStreet
     /// <summary>Pedestrians walking now (ragdolls not counted).</summary>
     public int Walkers => HVBehaviour.WORLD?.map?.peopleSpawner?.GetPeoples().Count ?? 0;
 
-    /// <summary>Builds the scene, enters play on the busiest map and fills the street.</summary>
-    public static BusyStreet Open(int seed, float frameTime)
+    /// <summary>Builds the scene, enters play on the busiest map and fills the street with <paramref name="crowd"/> walkers.</summary>
+    public static BusyStreet Open(int seed, float frameTime, int crowd = DefaultCrowd)
     {
         var scene = new Scene(seed);
         scene.Log.WriteToConsole = false;
@@ -52,7 +54,8 @@ internal sealed class BusyStreet
         var game = HVBehaviour.GAME!;
         game.state = Game.States.Playing;
         if (HVBehaviour.WORLD?.map is { } map) map.fearDivider = EndlessFearDivider;
-        var street = new BusyStreet(scene);
+        var street = new BusyStreet(scene, crowd);
+        street.ScaleTraffic((float)crowd / DefaultCrowd);
         while (street.TopUp() > 0) { }
         street.KnockDown(Ragdolls);
         return street;
@@ -70,13 +73,25 @@ internal sealed class BusyStreet
     {
         if (HVBehaviour.WORLD?.map?.peopleSpawner is not { pathsInfo.Length: > 0 } spawner || HVBehaviour.RESOURCESMANAGER is not { } catalogue) return 0;
         int spawned = 0;
-        while (spawned < TopUpBatch && spawner.GetPeoples().Count < Crowd)
+        while (spawned < TopUpBatch && spawner.GetPeoples().Count < _crowd)
         {
             var path = spawner.pathsInfo[Scene.Random.Range(spawner.pathsInfo.Length)];
             if (path.StepCount < 2 || spawner.SpawnPeople(catalogue.GetRandomPeople(), path, Scene.Random.Range(path.StepCount - 1)) is null) return spawned;
             spawned++;
         }
         return spawned;
+    }
+
+    // Shorter waits between vehicles: the traffic grows with the crowd.
+    private void ScaleTraffic(float factor)
+    {
+        if (factor == 1f) return;
+        foreach (var lane in Scene.FindObjectsOfType<CarsSpawner>().SelectMany(s => s.splines).Cast<TrafficLane>()
+                     .Concat(Scene.FindObjectsOfType<BikesSpawner>().SelectMany(s => s.splines)))
+        {
+            lane.spawnTimeMin /= factor;
+            lane.spawnTimeMax /= factor;
+        }
     }
 
     private void KnockDown(int count)

@@ -60,7 +60,7 @@ internal sealed partial class SceneRenderer
         // A negative scale turns the faces inside out on screen; cull the other side for it.
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        Raylib.DrawMesh(_meshes.Get(mesh), _lit.Material, RaylibSpace.Matrix(world));
+        Submit(_meshes.Get(mesh), _lit.Material, RaylibSpace.Matrix(world));
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
@@ -90,7 +90,7 @@ internal sealed partial class SceneRenderer
             var center = new Vector3(bounds.Center.X, ground + ShadowLift, bounds.Center.Z);
             var footprint = Matrix4x4.CreateScale(2 * bounds.Extents.X * ShadowSpread, 1, 2 * bounds.Extents.Z * ShadowSpread);
             var world = footprint * Matrix4x4.CreateTranslation(center) * TowardsCamera(center);
-            Raylib.DrawMesh(quad, _sprites.Material, RaylibSpace.Matrix(world));
+            Submit(quad, _sprites.Material, RaylibSpace.Matrix(world));
         }
         Rlgl.EnableDepthMask();
     }

@@ -46,7 +46,7 @@ internal sealed partial class SceneRenderer
                 if (masks[i].Affects(sprite)) _maskScratch[count++] = masks[i];
             _sprites.SetMasks(sprite.MaskInteraction, _maskScratch.AsSpan(0, count));
         }
-        Raylib.DrawMesh(_meshes.Get(UnitQuad), _sprites.Material, SpriteMatrix(sprite));
+        Submit(_meshes.Get(UnitQuad), _sprites.Material, SpriteMatrix(sprite));
     }
 
     // Without the sprite shader: plain disc and ring meshes, masks ignored.
@@ -54,7 +54,7 @@ internal sealed partial class SceneRenderer
     {
         var mesh = sprite.Shape == SpriteShape.Ring ? MeshFactory.Ring(0.5f * (1 - sprite.RingThickness), 0.5f) : MeshFactory.Disc(0.5f);
         _sprites.Prepare(sprite.Shape, sprite.RingThickness, sprite.Material.Color);
-        Raylib.DrawMesh(_meshes.Get(mesh), _sprites.Material, SpriteMatrix(sprite));
+        Submit(_meshes.Get(mesh), _sprites.Material, SpriteMatrix(sprite));
     }
 
     private static Matrix4x4 SpriteMatrix(SpriteRenderer sprite) => RaylibSpace.Matrix(

@@ -34,9 +34,13 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>False when the lighting shader failed and meshes are drawn in flat colours.</summary>
     public bool IsLit => _lit.IsLit;
 
+    /// <summary>Meshes submitted to the GPU by the last <see cref="Draw"/>, each one draw call.</summary>
+    public int MeshDraws { get; private set; }
+
     /// <summary>Draws the scene through its main camera. Call inside BeginDrawing.</summary>
     public void Draw(Core.Scene scene, CanvasViewport viewport, int framebufferWidth, int framebufferHeight)
     {
+        MeshDraws = 0;
         if (viewport.Width < 1 || viewport.Height < 1) return;
         var settings = scene.FindSystem<RenderSettings>() ?? DefaultSettings;
         var visibility = scene.FindSystem<VisibilitySystem>();
@@ -86,6 +90,12 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         MultiplyMatrix(view);
         Rlgl.EnableDepthTest();
+    }
+
+    private void Submit(Raylib_cs.Mesh mesh, Raylib_cs.Material material, Matrix4x4 raylibMatrix)
+    {
+        Raylib.DrawMesh(mesh, material, raylibMatrix);
+        MeshDraws++;
     }
 
     // Raylib's matrix laid out column by column, without the array the managed overload allocates.

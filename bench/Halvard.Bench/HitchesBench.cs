@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Globalization;
+using Halvard.App;
+using Halvard.App.Autoplay;
+using Halvard.Bench.Frame;
+using Halvard.Engine.Core;
+
+namespace Halvard.Bench;
+
+/// <summary>
+/// Frames a player would feel: the real game headless from a fresh store, the bot playing 20 levels,
+/// each frame's step timed from the very first one through every level change.
+/// </summary>
+public static class HitchesBench
+{
+    private const int Levels = 20;
+    private const double HitchMilliseconds = 16.0;
+    private const int MaxFrames = 200_000;
+
+    public static int Run(string[] args)
+    {
+        _ = args;
+        string dataDir = Directory.CreateTempSubdirectory("halvard-hitches-").FullName;
+        try
+        {
+            var options = new AppOptions { Headless = true, Seed = 7, DataDir = dataDir, Autoplay = true, Levels = Levels };
+            var scene = new Scene(options.Seed);
+            scene.Log.WriteToConsole = false;
+            GameScene.Build(scene, options);
+            var bot = new AutoplayBot(scene, options.Levels);
+            var samples = new FrameSamples(MaxFrames);
+            var watch = new Stopwatch();
+            int slowest = 0;
+            double worst = 0;
+            while (!scene.HasQuit && samples.Count < MaxFrames)
+            {
+                bot.BeforeStep();
+                watch.Restart();
+                scene.Step(AppRun.HeadlessFrameTime);
+                watch.Stop();
+                double ms = watch.Elapsed.TotalMilliseconds;
+                // The first frame has its own line and goal.
+                if (samples.Count > 0 && ms > worst) (worst, slowest) = (ms, samples.Count);
+                samples.Add(ms);
+            }
+            scene.Quit();
+            Console.WriteLine($"hitches_frames: {samples.Count}");
+            Console.WriteLine($"hitches_levels: {bot.Levels.Results}");
+            Console.WriteLine($"hitches_frames_over_16ms: {samples.CountOver(HitchMilliseconds)}");
+            Console.WriteLine($"hitches_worst_ms: {Format(worst)} (frame {slowest})");
+            Console.WriteLine($"hitches_first_frame_ms: {Format(samples.First)}");
+            Console.WriteLine("hitches: ok");
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static string Format(double milliseconds) => milliseconds.ToString("0.000", CultureInfo.InvariantCulture);
+}
