@@ -28,7 +28,7 @@ public sealed class RagdollContentTests
         person.GetComponent<CapsuleCollider>()!.Enabled = false;
 
         people.Ragdoll();
-        _world.Scene.AdvanceSeconds(4f, ScareScene.Frame);
+        _world.Scene.AdvanceSeconds(0.5f, ScareScene.Frame);
 
         Assert.False(person.GetComponent<Animator>()!.Enabled);
         Assert.False(person.GetComponent<NavMeshAgent>()!.Enabled);
@@ -39,9 +39,13 @@ public sealed class RagdollContentTests
             Assert.True(joint.IsConnected, joint.Name);
             Assert.True(joint.ConnectedBody!.GameObject.Transform.IsChildOf(person.Transform), joint.Name);
         });
+        _world.Scene.AdvanceSeconds(3.5f, ScareScene.Frame);
         var hips = person.GetChildByNameRec(BonePairing.HIPS)!;
         Assert.InRange(hips.Transform.Position.Y, 0f, 0.5f);
         Assert.True(hips.GetComponent<Rigidbody>()!.Velocity.Length() < 0.2f, "the body has settled");
+        // Settled, its bones stop simulating where they lie.
+        Assert.True(person.GetComponent<RestFreezer>()!.IsFrozen, "the settled body is frozen");
+        Assert.All(joints, joint => Assert.False(joint.GetComponent<Rigidbody>()!.Enabled, joint.Name));
         Assert.Empty(_world.Errors);
     }
 }

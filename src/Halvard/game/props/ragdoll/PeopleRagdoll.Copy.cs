@@ -47,7 +47,12 @@ public sealed partial class PeopleRagdoll
             added.Center = sphere.Center;
             added.Radius = sphere.Radius;
         }
-        if (copyBone.GetComponent<Rigidbody>() is { } template) CopyBody(template, body.GetComponent<Rigidbody>() ?? body.AddComponent<Rigidbody>());
+        if (copyBone.GetComponent<Rigidbody>() is { } template)
+        {
+            var bone = body.GetComponent<Rigidbody>() ?? body.AddComponent<Rigidbody>();
+            CopyBody(template, bone);
+            _bones.Add(bone);
+        }
         if (copyBone.GetComponent<LimbJoint>() is { } joint) CopyComponent(joint, body);
     }
 

@@ -27,6 +27,9 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
 
     [NonSerialized] private bool _isConverted;
 
+    // The bodies set up by the conversion; they stop simulating once they have settled.
+    [NonSerialized] private readonly List<Rigidbody> _bones = [];
+
     /// <summary>Stops the animation and the navigation of the pedestrian and copies the ragdoll's physics onto it, once.</summary>
     /// <remarks>
     /// The caller has already stopped its behaviour and made its own capsule inert. A fall clip's "Ragdoll"
@@ -58,6 +61,7 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
         {
             SetBone(hips, ragdoll);
             SetJoint(hips);
+            GameObject.AddComponent<RestFreezer>().Watch(_bones);
         }
         InvokeCallback(RESET_TAG_DELAY, ResetTag);
     }
