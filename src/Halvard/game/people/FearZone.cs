@@ -9,7 +9,7 @@ namespace Halvard;
 /// One fear zone on the ground: a trigger sphere that hands each pedestrian to the strongest zone it
 /// touches, a disc that lights up faintly while it owns a pedestrian within its radius, and a flash when it scares.
 /// </summary>
-public sealed class FearZone : HVBehaviour, ITriggerStayHandler, ITriggerExitHandler
+public sealed class FearZone : HVBehaviour, ITriggerEnterHandler, ITriggerStayHandler, ITriggerExitHandler
 {
     public const string TAG = "FearZone";
     public const string SPRITE = "Sprite";
@@ -26,8 +26,9 @@ public sealed class FearZone : HVBehaviour, ITriggerStayHandler, ITriggerExitHan
     [NonSerialized] private SpriteRenderer? _spriteRenderer;
     [NonSerialized] private MeshRenderer? _meshRendererOutline;
     [NonSerialized] private bool _isActive;
-    [NonSerialized] private readonly List<Collider> _overlaps = new(16);
-    [NonSerialized] private Predicate<Collider>? _isOwnedPeople;
+    // The colliders inside the trigger, kept from its enter and exit reports: the highlight reads them
+    // instead of querying the physics on every report.
+    [NonSerialized] private readonly List<Collider> _members = new(16);
 
     /// <summary>True while the zone flashes; highlight and outline requests are ignored meanwhile.</summary>
     public bool IsFlashing => _isActive;
@@ -54,6 +55,11 @@ public sealed class FearZone : HVBehaviour, ITriggerStayHandler, ITriggerExitHan
         InvokeRepeating(nameof(UpdateTrigger), UPDATE_TRIGGER_INTERVAL, UPDATE_TRIGGER_INTERVAL);
     }
 
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!_members.Contains(other)) _members.Add(other);
+    }
+
     public void OnTriggerStay(Collider other)
     {
         if (fearInfo is null || other.GetComponent<PeopleBehaviour>() is not { } people) return;
@@ -65,6 +71,7 @@ public sealed class FearZone : HVBehaviour, ITriggerStayHandler, ITriggerExitHan
 
     public void OnTriggerExit(Collider other)
     {
+        _members.Remove(other);
         if (other.GetComponent<PeopleBehaviour>() is not { } people) return;
         if (people.fearInfo == fearInfo) people.fearInfo = null;
         UpdateTrigger();
@@ -74,11 +81,17 @@ public sealed class FearZone : HVBehaviour, ITriggerStayHandler, ITriggerExitHan
     public void UpdateTrigger()
     {
         if (fearInfo is null || Scene is null) return;
-        // Runs on every stay report: owned pedestrians are picked out before the distance tests.
-        _isOwnedPeople ??= collider => collider.Enabled && collider.GetComponent<PeopleBehaviour>() is { } people && people.fearInfo == fearInfo;
-        bool owned = Scene.GetSystem<PhysicsWorld>().OverlapSphere(Transform.Position, fearInfo.dist, _overlaps, accept: _isOwnedPeople) > 0;
-        _overlaps.Clear();
-        ActivateArea(owned);
+        ActivateArea(OwnsAMember());
+    }
+
+    private bool OwnsAMember()
+    {
+        for (int i = 0; i < _members.Count; i++)
+        {
+            var member = _members[i];
+            if (member.Exists() && member.Enabled && member.GetComponent<PeopleBehaviour>() is { } people && people.fearInfo == fearInfo) return true;
+        }
+        return false;
     }
 
     /// <summary>Sets the disc at once to the faint highlight, or hides it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Engine.Physics;
 using Halvard.Engine.Rendering;
 using Halvard.Tests.Support;
 
@@ -64,6 +65,24 @@ public sealed class FearZoneTests
         yard.Walker(new Vector3(0.5f, 0, 0));
         yard.Frames(15);
         Assert.Equal(FearZone.HIGHLIGHT_ALPHA, sprite.Material.Color.A, 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALitZoneGoesDarkWhenItsPedestrianLeavesOrItsColliderGivesWay(bool walksOut)
+    {
+        var yard = new FearYard(("React", "A", Vector3.Zero, 2f));
+        var sprite = yard.Zone("A").GameObject.GetChildByNameRec(FearZone.SPRITE)!.GetComponent<SpriteRenderer>()!;
+        var walker = yard.Walker(new Vector3(0.5f, 0, 0));
+        yard.Frames(15);
+        Assert.Equal(FearZone.HIGHLIGHT_ALPHA, sprite.Material.Color.A, 4);
+
+        if (walksOut) walker.Transform.Position = new Vector3(6f, 0, 0);
+        else walker.GetComponent<CapsuleCollider>()!.Enabled = false;
+        yard.Frames(15);
+
+        Assert.Equal(0f, sprite.Material.Color.A, 4);
     }
 
     [Theory]
