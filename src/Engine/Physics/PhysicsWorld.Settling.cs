@@ -3,7 +3,7 @@ namespace Halvard.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>Most bodies kept live under <see cref="RestFreezer"/>s; past it the oldest freezes.</summary>
-    public const int DefaultMaxSettlingBodies = 132;
+    public const int DefaultMaxSettlingBodies = 66;
 
     private readonly List<RestFreezer> _settling = [];
 
