@@ -16,6 +16,7 @@ public static class HitchesBench
     private const int Levels = 20;
     private const double HitchMilliseconds = 16.0;
     private const int MaxFrames = 200_000;
+    private const int MaxListed = 30;
 
     public static int Run(string[] args)
     {
@@ -31,6 +32,7 @@ public static class HitchesBench
             var samples = new FrameSamples(MaxFrames);
             var watch = new Stopwatch();
             int slowest = 0;
+            var slow = new List<string>();
             double worst = 0;
             while (!scene.HasQuit && samples.Count < MaxFrames)
             {
@@ -39,6 +41,7 @@ public static class HitchesBench
                 scene.Step(AppRun.HeadlessFrameTime);
                 watch.Stop();
                 double ms = watch.Elapsed.TotalMilliseconds;
+                if (ms > HitchMilliseconds && slow.Count < MaxListed) slow.Add($"frame {samples.Count}: {Format(ms)} ms");
                 // The first frame has its own line and goal.
                 if (samples.Count > 0 && ms > worst) (worst, slowest) = (ms, samples.Count);
                 samples.Add(ms);
@@ -46,6 +49,7 @@ public static class HitchesBench
             scene.Quit();
             Console.WriteLine($"hitches_frames: {samples.Count}");
             Console.WriteLine($"hitches_levels: {bot.Levels.Results}");
+            foreach (var line in slow) Console.WriteLine($"hitches_slow: {line}");
             Console.WriteLine($"hitches_frames_over_16ms: {samples.CountOver(HitchMilliseconds)}");
             Console.WriteLine($"hitches_worst_ms: {Format(worst)} (frame {slowest})");
             Console.WriteLine($"hitches_first_frame_ms: {Format(samples.First)}");
