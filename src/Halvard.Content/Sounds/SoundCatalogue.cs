@@ -5,7 +5,8 @@ namespace Halvard.Content.Sounds;
 
 /// <summary>
 /// Every named clip of the game, synthesized at start-up: sound effects, the pedestrians' voices and the
-/// music loops. The same build always gives the same samples.
+/// music loops. The same build always gives the same samples, so they are synthesized once per build and
+/// read back from a cache file afterwards (<see cref="CachePath"/>).
 /// </summary>
 public static class SoundCatalogue
 {
@@ -32,13 +33,42 @@ public static class SoundCatalogue
         return new SoundSet(effects, musics);
     }
 
+    /// <summary>Where the synthesized clips are kept between runs: the user's cache folder; null keeps none.</summary>
+    public static string? CachePath { get; set; } = DefaultCachePath();
+
+    /// <summary>The clips of this build: from the cache file when it holds them, else synthesized and stored there.</summary>
+    public static SoundSet Load()
+    {
+        string key = CacheKey();
+        if (CachePath is { } path && ClipFile.Read(path, key) is [var effects, var musics]) return new SoundSet(effects, musics);
+        var sounds = Build();
+        if (CachePath is { } target) ClipFile.Write(target, key, [sounds.Effects, sounds.Musics]);
+        return sounds;
+    }
+
     /// <summary>Registers every clip under its folder, unless a music track is registered already (synthesis is the slow part).</summary>
     public static void Register(ResourceRegistry registry)
     {
         if (registry.LoadAll<AudioClip>(MusicsFolder).Count > 0) return;
-        var sounds = Build();
+        var sounds = Load();
         foreach (var clip in sounds.Effects) registry.Register(EffectsFolder + "/" + clip.Name, clip);
         foreach (var clip in sounds.Musics) registry.Register(MusicsFolder + "/" + clip.Name, clip);
+    }
+
+    // The recipes and the synthesis live in this assembly and the engine's: a new build of either makes new samples.
+    private static string CacheKey() =>
+        $"{typeof(SoundCatalogue).Assembly.ManifestModule.ModuleVersionId}/{typeof(AudioClip).Assembly.ManifestModule.ModuleVersionId}/{SampleRate}";
+
+    private static string? DefaultCachePath()
+    {
+        string? folder = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrEmpty(folder))
+        {
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (string.IsNullOrEmpty(home)) return null;
+            folder = Path.Combine(home, ".cache");
+        }
+        return Path.Combine(folder, "halvard", "sounds.bin");
     }
 
     private static AudioClip[] Make(Func<AudioClip>[] recipes)

@@ -87,6 +87,25 @@ public class SoundCatalogueTests
             Assert.True(first.Samples.SequenceEqual(second.Samples), $"{first.Name} differs between builds");
     }
 
+    [Fact]
+    public void The_cache_file_gives_back_every_clip_as_it_was_synthesized()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("halvard-sounds-").FullName, "sounds.bin");
+        Assert.True(ClipFile.Write(path, "build", [Sounds.Effects, Sounds.Musics]));
+
+        var groups = ClipFile.Read(path, "build");
+
+        Assert.NotNull(groups);
+        var read = new SoundSet(groups[0], groups[1]);
+        Assert.Equal(Sounds.Effects.Select(c => c.Name), read.Effects.Select(c => c.Name));
+        foreach (var (made, cached) in Sounds.All.Zip(read.All))
+        {
+            Assert.Equal((made.SampleRate, made.Loop), (cached.SampleRate, cached.Loop));
+            Assert.True(made.Samples.SequenceEqual(cached.Samples), $"{made.Name} differs once cached");
+        }
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
+
     private static float Rms(AudioClip clip)
     {
         double sum = 0;
