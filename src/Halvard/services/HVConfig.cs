@@ -88,15 +88,13 @@ public sealed class HVConfig
         set => _deviceKey = value;
     }
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>Reads a configuration from JSON; damaged text is logged and gives the defaults.</summary>
     public static HVConfig FromJson(string? json, Logger log)
     {
         if (string.IsNullOrWhiteSpace(json)) return new HVConfig();
         try
         {
-            return JsonSerializer.Deserialize<HVConfig>(json, Options) ?? new HVConfig();
+            return JsonSerializer.Deserialize(json, HVConfigJson.Default.HVConfig) ?? new HVConfig();
         }
         catch (JsonException e)
         {
@@ -106,7 +104,7 @@ public sealed class HVConfig
     }
 
     /// <summary>Writes the configuration as JSON.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, HVConfigJson.Default.HVConfig);
 
     /// <summary>Writes a framework configuration warning to the log.</summary>
     public static void LogWarning(Logger log, string msg) => log.Warning(CONFIG_PREFIX + msg);
