@@ -36,25 +36,25 @@ public sealed class NavMeshSurface : Component
     public bool BuildNavMesh()
     {
         RemoveData();
-        var walkables = new List<WalkableFootprint>();
-        var obstacles = new List<ObstacleFootprint>();
-        foreach (var shape in GetComponentsInChildren<NavShape>())
-        {
-            if (!shape.Enabled) continue;
-            if (shape is NavWalkable walkable && WalkableFootprint.From(walkable) is { } top) walkables.Add(top);
-            else if (shape is NavObstacle obstacle && ObstacleFootprint.From(obstacle) is { } footprint) obstacles.Add(footprint);
-        }
-        var settings = new NavBuildSettings(MathF.Max(CellSize, 0.01f), MathF.Max(AgentRadius, 0), MathF.Max(AgentHeight, 0), MathF.Max(MaxStepHeight, 0));
-        NavMesh = NavMeshBuilder.Build(walkables, obstacles, settings, out string? problem);
+        var sources = NavBuildSources.Of(this);
+        string? problem = null;
+        NavMesh = Scene?.FindSystem<NavigationSystem>()?.TakePrepared(sources, out problem) ?? sources.Build(out problem);
         if (NavMesh is null)
         {
             Log.Warning($"{Name}: no navigation mesh built: {problem}");
             return false;
         }
-        Log.Info($"{Name}: navigation mesh of {NavMesh.PolygonCount} polygons from {walkables.Count} walkables and {obstacles.Count} obstacles");
+        Log.Info($"{Name}: navigation mesh of {NavMesh.PolygonCount} polygons from {sources.Walkables.Count} walkables and {sources.Obstacles.Count} obstacles");
         if (IsActiveAndEnabled) Scene?.GetSystem<NavigationSystem>().Add(NavMesh);
         return true;
     }
+
+    /// <summary>
+    /// Starts building, on a worker thread, the mesh this surface would build now, for a later
+    /// <see cref="BuildNavMesh"/> in <paramref name="scene"/> from the same sources (a copy of this object
+    /// placed where it is) to take instead of building. Works on templates outside any scene.
+    /// </summary>
+    public void PrepareNavMesh(Scene scene) => scene.GetSystem<NavigationSystem>().Prepare(NavBuildSources.Of(this));
 
     /// <summary>Withdraws and forgets the mesh.</summary>
     public void RemoveData()

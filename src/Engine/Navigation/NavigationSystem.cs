@@ -66,6 +66,34 @@ public sealed class NavigationSystem : SceneSystem
         return start.Mesh.Raycast(start, to, out hit);
     }
 
+    /// <summary>Builds started ahead of need, each taken once by an equal build.</summary>
+    private readonly List<(NavBuildSources Sources, Task<(NavMesh? Mesh, string? Problem)> Build)> _prepared = [];
+
+    /// <summary>Prepared builds not taken yet.</summary>
+    internal int PreparedCount => _prepared.Count;
+
+    internal void Prepare(NavBuildSources sources)
+    {
+        foreach (var (known, _) in _prepared)
+            if (known.SameAs(sources)) return;
+        _prepared.Add((sources, Task.Run(() => (sources.Build(out string? problem), problem))));
+    }
+
+    /// <summary>The mesh of a prepared build from equal sources (waiting for it if it is still running), or null when none was prepared.</summary>
+    internal NavMesh? TakePrepared(NavBuildSources sources, out string? problem)
+    {
+        problem = null;
+        for (int i = 0; i < _prepared.Count; i++)
+        {
+            if (!_prepared[i].Sources.SameAs(sources)) continue;
+            var build = _prepared[i].Build;
+            _prepared.RemoveAt(i);
+            (var mesh, problem) = build.GetAwaiter().GetResult();
+            return mesh;
+        }
+        return null;
+    }
+
     internal void Add(NavMesh mesh)
     {
         if (_meshes.Contains(mesh)) return;

@@ -142,6 +142,37 @@ public class MeshBuildTests
     }
 
     [Fact]
+    public void A_mesh_prepared_from_a_template_is_taken_by_a_copy_in_place_and_only_by_it()
+    {
+        var scene = new Scene();
+        var template = new GameObject("district");
+        var surface = template.AddComponent<NavMeshSurface>();
+        var ground = new GameObject("ground", template.Transform);
+        ground.AddComponent<NavWalkable>().Size = new Vector3(10, 0.1f, 10);
+        new GameObject("kiosk", template.Transform).AddComponent<NavObstacle>().Size = new Vector3(2, 2, 2);
+        var navigation = scene.GetSystem<NavigationSystem>();
+        surface.PrepareNavMesh(scene);
+        surface.PrepareNavMesh(scene);
+        Assert.Equal(1, navigation.PreparedCount);
+
+        var moved = scene.Instantiate(template);
+        moved.Transform.Position = new Vector3(-50, 0, 0);
+        moved.GetComponent<NavMeshSurface>()!.BuildNavMesh();
+        Assert.Equal(1, navigation.PreparedCount);
+
+        var inPlace = scene.Instantiate(template);
+        inPlace.GetComponent<NavMeshSurface>()!.BuildNavMesh();
+        Assert.Equal(0, navigation.PreparedCount);
+
+        var direct = scene.Instantiate(template);
+        direct.GetComponent<NavMeshSurface>()!.BuildNavMesh();
+        var taken = inPlace.GetComponent<NavMeshSurface>()!.NavMesh!;
+        Assert.Equal(direct.GetComponent<NavMeshSurface>()!.NavMesh!.PolygonCount, taken.PolygonCount);
+        Assert.True(navigation.SamplePosition(new Vector3(4, 0, 4), 0.1f, out _));
+        Assert.True(navigation.SamplePosition(new Vector3(-46, 0, 4), 0.1f, out _));
+    }
+
+    [Fact]
     public void A_surface_without_walkable_ground_logs_and_builds_nothing()
     {
         var world = new NavWorld();

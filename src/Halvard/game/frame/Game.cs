@@ -58,6 +58,8 @@ public sealed partial class Game : HVBehaviour
         menuWin?.GameObject.SetActive(false);
         UiRescue?.GameObject.SetActive(false);
         if (AbSpeed1_25()) GLOBAL_POINT_MULTIPLIER = 1.25f;
+        // The first world's navigation bakes on a worker while the rest loads.
+        if (Scene is { } scene) NavMeshBaker.Prepare(RESOURCESMANAGER?.GetWorld()?.world?.GameObject, scene);
         if (HVMANAGER is { } framework)
         {
             framework.GameStarted += OnLevelStarted;
@@ -139,6 +141,8 @@ public sealed partial class Game : HVBehaviour
                 hvManager.soundManager?.PlayMusic("Music" + Random.Range(MUSIC_COUNT), MUSIC_VOLUME);
                 break;
             case States.Playing:
+                // The next world's navigation bakes on a worker during play, ready for the world change.
+                if (Scene is { } playScene) NavMeshBaker.Prepare(RESOURCESMANAGER?.GetNextWorld()?.world?.GameObject, playScene);
                 hvManager.OnGameStarted(dataManager.GetLevel());
                 HideAllMenus();
                 menuGame?.Display();
