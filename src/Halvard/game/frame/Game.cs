@@ -58,8 +58,8 @@ public sealed partial class Game : HVBehaviour
         menuWin?.GameObject.SetActive(false);
         UiRescue?.GameObject.SetActive(false);
         if (AbSpeed1_25()) GLOBAL_POINT_MULTIPLIER = 1.25f;
-        // The first world's navigation bakes on a worker while the rest loads.
-        if (Scene is { } scene) NavMeshBaker.Prepare(RESOURCESMANAGER?.GetWorld()?.world?.GameObject, scene);
+        // The stored world is made while loading, not on the first frame.
+        if (RESOURCESMANAGER is not null) EnsureWorld();
         if (HVMANAGER is { } framework)
         {
             framework.GameStarted += OnLevelStarted;
@@ -80,11 +80,20 @@ public sealed partial class Game : HVBehaviour
     /// <summary>Rebuilds the world when the stored one changed, and always the map.</summary>
     public void Reset()
     {
+        if (!EnsureWorld()) return;
+        WORLD!.LoadMap();
+        EmptyTrash();
+        if (WORLD.map is { } map) cam.Reset(persistent: map.dynamicCamera);
+    }
+
+    // The stored world, made now unless it is already there; false when the catalogue cannot make it.
+    private bool EnsureWorld()
+    {
         var wd = resourcesManager.GetWorld();
         if (wd is null)
         {
             Log.Error("Game: the catalogue has no world");
-            return;
+            return false;
         }
         if (WORLD is null || WORLD.num != wd.num)
         {
@@ -94,14 +103,12 @@ public sealed partial class Game : HVBehaviour
             {
                 Log.Error("Game: no world template at " + wd.path + "World");
                 WORLD = null;
-                return;
+                return false;
             }
             WORLD = Scene!.Instantiate(template, Transform);
             WORLD.num = wd.num;
         }
-        WORLD.LoadMap();
-        EmptyTrash();
-        if (WORLD.map is { } map) cam.Reset(persistent: map.dynamicCamera);
+        return true;
     }
 
     /// <summary>Hides the four menus, in the order home, game, lose, win.</summary>
