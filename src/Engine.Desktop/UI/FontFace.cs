@@ -97,10 +97,7 @@ internal sealed class FontFace : IDisposable
         var codepoints = _codepoints.Order().ToArray();
         var font = Raylib.LoadFontEx(Path, BaseSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font)) return false;
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        font.Texture = MipmappedTexture.Rebuild(font.Texture);
         if (_loaded) Raylib.UnloadFont(Drawing);
         Drawing = font;
         _loaded = true;

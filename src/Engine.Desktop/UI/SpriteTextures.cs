@@ -39,7 +39,6 @@ internal sealed class SpriteTextures
 
     private static unsafe Texture2D Upload(PixelBuffer pixels, bool mipmaps)
     {
-        Texture2D texture;
         fixed (byte* data = pixels.Rgba)
         {
             var image = new Image
@@ -50,11 +49,11 @@ internal sealed class SpriteTextures
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
+            if (mipmaps) return MipmappedTexture.Load(image);
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Point);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
         }
-        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Point);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 }
