@@ -43,6 +43,8 @@ public sealed class DesktopHost
     /// <exception cref="InvalidOperationException">No window could be opened.</exception>
     public void Run(Scene scene)
     {
+        // The interface's pictures paint on workers while the window and its GL context open.
+        foreach (var image in scene.FindObjectsOfType<Engine.UI.Image>(includeInactive: true)) image.Sprite?.PaintAhead();
         OpenWindow();
         var renderer = new SceneRenderer();
         if (!renderer.IsLit) scene.Log.Warning("Lighting shader unavailable: meshes are drawn in flat colours");

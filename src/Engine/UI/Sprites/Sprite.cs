@@ -12,6 +12,7 @@ public sealed class Sprite
 {
     private readonly IconShape[] _shapes;
     private PixelBuffer? _pixels;
+    private Task<PixelBuffer>? _painting;
 
     private Sprite(string name, int width, int height, Vector4 border, IconShape[] shapes, PixelBuffer? pixels)
     {
@@ -44,8 +45,15 @@ public sealed class Sprite
     /// <summary>True when the sprite is drawn in nine slices.</summary>
     public bool IsSliced => Border != Vector4.Zero;
 
-    /// <summary>The painted pixels, made on first use.</summary>
-    public PixelBuffer Pixels => _pixels ??= Paint();
+    /// <summary>The painted pixels, made on first use (or taken from the painting started by <see cref="PaintAhead"/>).</summary>
+    public PixelBuffer Pixels => _pixels ??= _painting?.GetAwaiter().GetResult() ?? Paint();
+
+    /// <summary>Starts painting on a worker thread, so that the first use finds the pixels ready; once is enough.</summary>
+    /// <remarks>Painting reads only the sprite's own shapes; call it from the thread that uses <see cref="Pixels"/>.</remarks>
+    public void PaintAhead()
+    {
+        if (_pixels is null && _painting is null) _painting = Task.Run(Paint);
+    }
 
     /// <summary>A rounded rectangle whose corners keep <paramref name="cornerRadius"/> canvas pixels at any size.</summary>
     public static Sprite RoundedRect(float cornerRadius)
