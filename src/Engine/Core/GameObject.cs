@@ -55,6 +55,9 @@ public sealed partial class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Changes whenever a component joins or leaves, so that facts read from the list can be cached.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Activates or deactivates the object; descendants follow in the hierarchy.</summary>
@@ -78,16 +81,21 @@ public sealed partial class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         if (Scene is not null && ActiveInHierarchy) Scene.Wake([component]);
         return component;
     }
 
-    internal void RemoveComponentRaw(Component component) => _components.Remove(component);
+    internal void RemoveComponentRaw(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
 
     internal void InsertComponentRaw(Component component)
     {
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
     }
 
     internal void MarkDestroyed()

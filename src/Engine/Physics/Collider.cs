@@ -29,6 +29,7 @@ public abstract class Collider : Component
     [NonSerialized] internal Vector3 BuiltScale;
     [NonSerialized] internal float BuiltVolume;
     [NonSerialized] private Quaternion _hostRotation = Quaternion.Identity;
+    [NonSerialized] private (GameObject? Body, int OwnVersion, int BodyVersion, bool Listens) _listening = (null, -1, -1, false);
     [NonSerialized] private RigidBodyShape? _baseShape;
     [NonSerialized] private Quaternion _axisRotation = Quaternion.Identity;
 
@@ -56,6 +57,34 @@ public abstract class Collider : Component
 
     /// <summary>The point of this collider closest to <paramref name="position"/> (the position itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 position) => World?.ClosestPoint(this, position) ?? position;
+
+    /// <summary>
+    /// Whether a contact handler sits on this collider's object or on its body's object; read for every
+    /// pair the broad phase finds, so it is kept until a component joins or leaves either object.
+    /// </summary>
+    internal bool HasContactListener
+    {
+        get
+        {
+            var own = GameObject;
+            var body = AttachedRigidbody is { } rigidbody && rigidbody.GameObject != own ? rigidbody.GameObject : null;
+            var cached = _listening;
+            if (ReferenceEquals(cached.Body, body) && cached.OwnVersion == own.ComponentsVersion && cached.BodyVersion == (body?.ComponentsVersion ?? -1))
+                return cached.Listens;
+            bool listens = HasHandler(own) || (body is not null && HasHandler(body));
+            _listening = (body, own.ComponentsVersion, body?.ComponentsVersion ?? -1, listens);
+            return listens;
+        }
+    }
+
+    private static bool HasHandler(GameObject gameObject)
+    {
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ICollisionEnterHandler or ICollisionExitHandler or ITriggerEnterHandler or ITriggerStayHandler or ITriggerExitHandler)
+                return true;
+        return false;
+    }
 
     protected internal override void OnEnable()
     {

@@ -19,6 +19,27 @@ public class TriggerTests
     }
 
     [Fact]
+    public void AListenerAddedWhileNobodyListenedHearsTheOverlapFromItsNextStep()
+    {
+        var f = new PhysicsFixture();
+        var zone = f.Static<SphereCollider>(Vector3.Zero, "Zone");
+        zone.Radius = 1;
+        zone.IsTrigger = true;
+        f.Ball(new Vector3(0.5f, 0, 0), radius: 0.25f, kinematic: true, name: "Probe");
+        f.Steps(5);
+
+        var journal = zone.GameObject.AddComponent<ContactJournal>();
+        f.Steps(3);
+        Assert.Equal(1, journal.Count("TriggerEnter"));
+
+        f.Scene.DestroyImmediate(journal);
+        f.Steps(3);
+        var later = zone.GameObject.AddComponent<ContactJournal>();
+        f.Steps(3);
+        Assert.Equal(3, later.Count("TriggerEnter") + later.Count("TriggerStay"));
+    }
+
+    [Fact]
     public void TriggerReportsEnterOnceStayEveryStepAndExitOnce()
     {
         var (f, probe, _, zoneJournal, probeJournal) = Setup();

@@ -64,17 +64,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
         return true;
     }
 
-    private static bool Listens(Collider collider) =>
-        HasHandler(collider.GameObject) || (collider.AttachedRigidbody is { } body && body.GameObject != collider.GameObject && HasHandler(body.GameObject));
-
-    private static bool HasHandler(Halvard.Engine.Core.GameObject gameObject)
-    {
-        var components = gameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is ICollisionEnterHandler or ICollisionExitHandler or ITriggerEnterHandler or ITriggerStayHandler or ITriggerExitHandler)
-                return true;
-        return false;
-    }
+    private static bool Listens(Collider collider) => collider.HasContactListener;
 
     // Sweeps the pair from where both entered the last step to find the moment and place of the first touch.
     private void RecordContinuous(ColliderShape a, ColliderShape b)
