@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     private readonly List<Collider> _colliders = [];
     private readonly List<PhysicsBody> _hosts = [];
     private readonly List<Rigidbody> _pendingBodies = [];
+    private readonly List<PhysicsBody> _createdHosts = [];
     private readonly List<Collider> _pendingAttach = [];
     private readonly List<ContactEvent> _events = [];
     private int _sequence;
@@ -124,8 +125,12 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (!_structureDirty || _disposed) return;
         _structureDirty = false;
         bool bodiesChanged = CreatePendingHosts();
-        if (bodiesChanged) foreach (var collider in _colliders) Attach(collider);
-        else foreach (var collider in _pendingAttach) Attach(collider);
+        // A new body can only take colliders from its own subtree; the rest stay where they are.
+        foreach (var host in _createdHosts)
+            foreach (var collider in host.Transform.GameObject.GetComponentsInChildren<Collider>())
+                Attach(collider);
+        _createdHosts.Clear();
+        foreach (var collider in _pendingAttach) Attach(collider);
         _pendingAttach.Clear();
         foreach (var host in _hosts)
             if (host.ShapeDirty) Rebuild(host);
@@ -162,6 +167,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             body.Host = host;
             body.ApplySettings(host.Body);
             AddHost(host);
+            _createdHosts.Add(host);
             created = true;
         }
         _pendingBodies.Clear();
