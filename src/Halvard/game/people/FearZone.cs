@@ -30,6 +30,12 @@ public sealed class FearZone : HVBehaviour, ITriggerEnterHandler, ITriggerStayHa
     // instead of querying the physics on every report.
     [NonSerialized] private readonly List<Collider> _members = new(16);
 
+    // Every report runs the highlight test; within one physics step its answer changes only when a
+    // zone hands a pedestrian over or the members change, so it is kept until then.
+    private static int s_handovers;
+    [NonSerialized] private int _membersVersion;
+    [NonSerialized] private (double Step, int Handovers, int Members, bool Owns) _ownsCache = (-1, -1, -1, false);
+
     /// <summary>True while the zone flashes; highlight and outline requests are ignored meanwhile.</summary>
     public bool IsFlashing => _isActive;
 
@@ -57,7 +63,9 @@ public sealed class FearZone : HVBehaviour, ITriggerEnterHandler, ITriggerStayHa
 
     public void OnTriggerEnter(Collider other)
     {
-        if (!_members.Contains(other)) _members.Add(other);
+        if (_members.Contains(other)) return;
+        _members.Add(other);
+        _membersVersion++;
     }
 
     public void OnTriggerStay(Collider other)
@@ -65,15 +73,23 @@ public sealed class FearZone : HVBehaviour, ITriggerEnterHandler, ITriggerStayHa
         if (fearInfo is null || other.GetComponent<PeopleBehaviour>() is not { } people) return;
         var owner = people.fearInfo;
         bool keepsOwner = owner is not null && owner.pos.Exists() && (owner == fearInfo || owner.priority <= fearInfo.priority);
-        if (!keepsOwner) people.fearInfo = fearInfo;
+        if (!keepsOwner)
+        {
+            people.fearInfo = fearInfo;
+            s_handovers++;
+        }
         UpdateTrigger();
     }
 
     public void OnTriggerExit(Collider other)
     {
-        _members.Remove(other);
+        if (_members.Remove(other)) _membersVersion++;
         if (other.GetComponent<PeopleBehaviour>() is not { } people) return;
-        if (people.fearInfo == fearInfo) people.fearInfo = null;
+        if (people.fearInfo == fearInfo)
+        {
+            people.fearInfo = null;
+            s_handovers++;
+        }
         UpdateTrigger();
     }
 
@@ -85,6 +101,16 @@ public sealed class FearZone : HVBehaviour, ITriggerEnterHandler, ITriggerStayHa
     }
 
     private bool OwnsAMember()
+    {
+        double step = Time.FixedTime;
+        var cached = _ownsCache;
+        if (cached.Step == step && cached.Handovers == s_handovers && cached.Members == _membersVersion) return cached.Owns;
+        bool owns = FindOwnedMember();
+        _ownsCache = (step, s_handovers, _membersVersion, owns);
+        return owns;
+    }
+
+    private bool FindOwnedMember()
     {
         for (int i = 0; i < _members.Count; i++)
         {
