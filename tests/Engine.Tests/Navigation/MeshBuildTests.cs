@@ -142,7 +142,7 @@ public class MeshBuildTests
     }
 
     [Fact]
-    public void A_mesh_prepared_from_a_template_is_taken_by_a_copy_in_place_and_only_by_it()
+    public void AMeshPreparedFromATemplateIsTakenByACopyInPlaceAndOnlyByIt()
     {
         var scene = new Scene();
         var template = new GameObject("district");

@@ -88,7 +88,7 @@ public class SoundCatalogueTests
     }
 
     [Fact]
-    public void The_cache_file_gives_back_every_clip_as_it_was_synthesized()
+    public void TheCacheFileGivesBackEveryClipAsItWasSynthesized()
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("halvard-sounds-").FullName, "sounds.bin");
         Assert.True(ClipFile.Write(path, "build", [Sounds.Effects, Sounds.Musics]));
