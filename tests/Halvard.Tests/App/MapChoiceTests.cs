@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Halvard.App;
 using Halvard.Content.Maps;
+using Halvard.Content.Players;
 using Halvard.Content.Worlds;
 using Halvard.Tests.Support;
 
@@ -18,7 +19,7 @@ public sealed class MapChoiceTests
         Assert.Equal(AppRun.ExitOk, MapList.Print(output, seed: 1));
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        // Each phone map plays right after the map it follows.
+        // Each phone map plays right after the map it follows, with the tap player its row adds.
         var expected = Enumerable.Range(0, WorldLibrary.Worlds.Count).SelectMany(w => MapDesigns.For(w)
                 .SelectMany(d => PhoneMapBuilder.FollowedMaps.Contains(d.Index)
                     ? [(d.Name, ModeOf(d), "MapDefault"), (d.Name + "Phone", nameof(PlayerDefault), "MapPhone")]

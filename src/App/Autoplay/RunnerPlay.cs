@@ -1,0 +1,206 @@
+using System.Numerics;
+using Halvard.Engine.Core;
+using Halvard.Engine.Splines;
+
+namespace Halvard.App.Autoplay;
+
+/// <summary>
+/// How the bot plays the runner: once the runner stands ready in its ring, it picks the aim whose dash
+/// would scare the most ordinary pedestrians without reaching a danger pedestrian or crossing a car's
+/// way, drags sideways until the runner faces it, and lets go when that way is still clear.
+/// </summary>
+/// <remarks>
+/// It reads what the screen shows: the runner, its ring and its zone discs, the pedestrians and their
+/// walk, the cars and their drive, and the marker that shows once the runner is ready. A dash is
+/// foreseen as the runner will play it: straight at <see cref="PlayerRunner.RUN_SPEED"/> until it
+/// leaves the ring, with a scare at the start of every stride of the dash clip.
+/// </remarks>
+public sealed class RunnerPlay
+{
+    /// <summary>Aims tried either side of the runner's facing, degrees apart.</summary>
+    private const float AimStep = 5f;
+
+    /// <summary>The widest aim tried, inside the runner's limit.</summary>
+    private const float AimReach = 40f;
+
+    /// <summary>Close enough to the chosen aim to let go, degrees.</summary>
+    private const float AimTolerance = 3f;
+
+    /// <summary>Seconds from the release to the first scare of the dash, and between two scares.</summary>
+    private const float FirstScare = 0.15f;
+    private const float StrideSeconds = 0.48f;
+
+    /// <summary>The dash moves on one more physics step after it leaves the ring.</summary>
+    private const float PhysicsStep = Halvard.Engine.Time.GameTime.FixedStep;
+
+    /// <summary>Half the length of a car or bus taken as a line along its way, and the clearance kept from it.</summary>
+    private const float CarHalfLength = 3f;
+    private const float CarClearance = 2.2f;
+
+    /// <summary>Seconds after the dash's end during which a car must stay clear too (the runner stands at the edge turning back).</summary>
+    private const float CarAfterDash = 1.5f;
+
+    /// <summary>Seconds a ready runner waits for a dash worth a strong scare before it takes any that scares someone.</summary>
+    private const float Patience = 5f;
+
+    /// <summary>Pixels the finger moves per frame of aiming at most, and per degree the runner still has to turn.</summary>
+    private const float MaxFingerStep = 12f;
+    private const float FingerGain = 1.5f;
+
+    /// <summary>Seconds between two looks for a dash.</summary>
+    private const float LookSeconds = 0.1f;
+
+    private readonly float _dangerMargin;
+    private PlayerRunner? _player;
+    private Vector2? _finger;
+    private float _readyYaw;
+    private float _aim;
+    private double _readySince = -1;
+    private double _nextLook;
+
+    public RunnerPlay(float dangerMargin) => _dangerMargin = dangerMargin;
+
+    /// <summary>Where the finger stays down this frame, or null to keep it up (a release dashes).</summary>
+    public Vector2? Next(AMap map, PlayerRunner runner, Vector2? street, double now)
+    {
+        if (_player != runner) (_player, _finger, _readySince) = (runner, null, -1);
+        // The marker shows once the runner stands in its ring facing the centre: the aim turns from there.
+        if (!runner.CanAim || runner.target is not { ActiveSelf: true })
+        {
+            if (_finger is { } still && runner.CanAim) return still;
+            _finger = null;
+            _readySince = -1;
+            return null;
+        }
+        if (_readySince < 0) (_readySince, _readyYaw) = (now, runner.Transform.EulerAngles.Y);
+        return _finger is { } held ? Aim(map, runner, held, now) : Plan(map, runner, street, now);
+    }
+
+    private Vector2? Plan(AMap map, PlayerRunner runner, Vector2? street, double now)
+    {
+        if (street is null || now < _nextLook) return null;
+        _nextLook = now + LookSeconds;
+        var (aim, worth) = BestAim(map, runner);
+        bool patient = now - _readySince < Patience;
+        if (worth <= 0f || (patient && worth < ScareRule.Gain(FearLevel.Afraid))) return null;
+        _aim = aim;
+        _finger = street;
+        return street;
+    }
+
+    private Vector2? Aim(AMap map, PlayerRunner runner, Vector2 held, double now)
+    {
+        float error = Rotations.DeltaAngle(runner.Transform.EulerAngles.Y, _readyYaw + _aim);
+        if (MathF.Abs(error) <= AimTolerance)
+        {
+            if (Worth(map, runner, runner.Transform.Forward) > 0f)
+            {
+                _finger = null;
+                return null;
+            }
+            // The way closed while aiming: keep the finger down, still, and look for another way.
+            if (now < _nextLook) return held;
+            _nextLook = now + LookSeconds;
+            var (aim, worth) = BestAim(map, runner);
+            if (worth > 0f) _aim = aim;
+            return held;
+        }
+        // Each move turns the runner a step toward its wound-up aim: keep moving the way it still has to turn.
+        float step = Math.Clamp(error * FingerGain, -MaxFingerStep, MaxFingerStep);
+        if (MathF.Abs(step) < 1f) step = MathF.Sign(error);
+        var moved = held + new Vector2(step, 0);
+        _finger = moved;
+        return moved;
+    }
+
+    private (float Aim, float Worth) BestAim(AMap map, PlayerRunner runner)
+    {
+        float bestAim = 0f, bestWorth = 0f;
+        for (float aim = -AimReach; aim <= AimReach; aim += AimStep)
+        {
+            var (sin, cos) = MathF.SinCos((_readyYaw + aim) * MathF.PI / 180f);
+            float worth = Worth(map, runner, new Vector3(sin, 0, cos));
+            // Ties go to the smaller turn.
+            if (worth > bestWorth || (worth == bestWorth && worth > 0f && MathF.Abs(aim) < MathF.Abs(bestAim))) (bestAim, bestWorth) = (aim, worth);
+        }
+        return (bestAim, bestWorth);
+    }
+
+    /// <summary>The fear a dash along <paramref name="direction"/> would bring now; 0 when it would scare a danger pedestrian or meet a car.</summary>
+    private float Worth(AMap map, PlayerRunner runner, Vector3 direction)
+    {
+        if (map.fearData is not { } fear || map.peopleSpawner is not { } spawner) return 0f;
+        var start = runner.Transform.Position;
+        var velocity = Vector3.Normalize(direction with { Y = 0 }) * PlayerRunner.RUN_SPEED;
+        float duration = DashSeconds(start, velocity, runner.AreaCentre, runner.areaSize);
+        if (MeetsCar(map, start, velocity, duration)) return 0f;
+        float worth = 0f;
+        var peoples = spawner.GetPeoples();
+        for (int i = 0; i < peoples.Count; i++)
+        {
+            var people = peoples[i];
+            if (!people.Exists() || people.rendererVisible <= 0 || people.isRagdoll) continue;
+            var level = Strongest(fear, people, velocity, duration, people.isDangererous ? _dangerMargin : 0f);
+            if (people.isDangererous)
+            {
+                if (level >= FearLevel.Afraid) return 0f;
+                continue;
+            }
+            if (!people.isDanger && !people.HasBeenAfraid()) worth += ScareRule.Gain(level);
+        }
+        return worth;
+    }
+
+    // The strongest zone a pedestrian stands in at one of the dash's scares; the zones ride with the runner.
+    private static FearLevel Strongest(FearData fear, PeopleBehaviour people, Vector3 velocity, float duration, float margin)
+    {
+        var walk = people.navMeshAgent?.Velocity ?? Vector3.Zero;
+        var best = FearLevel.None;
+        for (float t = FirstScare; t <= duration + PhysicsStep; t += StrideSeconds)
+        {
+            var shift = velocity * t;
+            var position = people.Transform.Position + walk * t - shift;
+            var level = ScareRule.ZoneLevel(fear, position, margin);
+            if (level > best) best = level;
+        }
+        return best;
+    }
+
+    // Time until a straight dash from inside the ring crosses its edge.
+    private static float DashSeconds(Vector3 start, Vector3 velocity, Vector3 centre, float radius)
+    {
+        var d = new Vector2(start.X - centre.X, start.Z - centre.Z);
+        var v = new Vector2(velocity.X, velocity.Z);
+        float a = v.LengthSquared(), b = 2 * Vector2.Dot(d, v), c = d.LengthSquared() - radius * radius;
+        float disc = b * b - 4 * a * c;
+        if (a <= 0f || disc < 0f) return 0f;
+        return MathF.Max(0f, (-b + MathF.Sqrt(disc)) / (2 * a));
+    }
+
+    private static bool MeetsCar(AMap map, Vector3 start, Vector3 velocity, float duration)
+    {
+        if (map.carSpawner?.carsSpawn is not { } cars) return false;
+        foreach (var child in cars.Transform.Children)
+        {
+            if (child.GameObject.GetComponent<CarBehaviour>() is not { } car || !car.Exists()) continue;
+            var forward = car.Transform.Forward with { Y = 0 };
+            float speed = car.GetComponent<SplineFollower>() is { Follow: true } follower ? follower.Speed : 0f;
+            for (float t = 0f; t <= duration + CarAfterDash; t += 0.05f)
+            {
+                var runner = start + velocity * MathF.Min(t, duration);
+                var centre = car.Transform.Position + forward * speed * t;
+                if (FromSegment(runner, centre - forward * CarHalfLength, centre + forward * CarHalfLength) < CarClearance) return true;
+            }
+        }
+        return false;
+    }
+
+    private static float FromSegment(Vector3 point, Vector3 from, Vector3 to)
+    {
+        var p = new Vector2(point.X, point.Z);
+        var a = new Vector2(from.X, from.Z);
+        var ab = new Vector2(to.X, to.Z) - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+}
