@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Engine.Core;
+using Halvard.Engine.Physics;
 using Halvard.Engine.Splines;
 
 namespace Halvard.App.Autoplay;
@@ -33,9 +34,12 @@ public sealed class RunnerPlay
     /// <summary>The dash moves on one more physics step after it leaves the ring.</summary>
     private const float PhysicsStep = Halvard.Engine.Time.GameTime.FixedStep;
 
-    /// <summary>Half the length of a car or bus taken as a line along its way, and the clearance kept from it.</summary>
+    /// <summary>Half the length of a vehicle taken as a line along its way when its body shows none, and the clearance kept from it.</summary>
     private const float CarHalfLength = 3f;
     private const float CarClearance = 2.2f;
+
+    /// <summary>How far from a lane's middle a dash must end: the runner waits there for its next dash.</summary>
+    private const float LaneClearance = 1.9f;
 
     /// <summary>Seconds after the dash's end during which a car must stay clear too (the runner stands at the edge turning back).</summary>
     private const float CarAfterDash = 1.5f;
@@ -133,7 +137,7 @@ public sealed class RunnerPlay
         var start = runner.Transform.Position;
         var velocity = Vector3.Normalize(direction with { Y = 0 }) * PlayerRunner.RUN_SPEED;
         float duration = DashSeconds(start, velocity, runner.AreaCentre, runner.areaSize);
-        if (MeetsCar(map, start, velocity, duration)) return 0f;
+        if (EndsOnTheRoad(map, start + velocity * (duration + PhysicsStep)) || MeetsCar(map, start, velocity, duration)) return 0f;
         float worth = 0f;
         var peoples = spawner.GetPeoples();
         for (int i = 0; i < peoples.Count; i++)
@@ -177,6 +181,18 @@ public sealed class RunnerPlay
         return MathF.Max(0f, (-b + MathF.Sqrt(disc)) / (2 * a));
     }
 
+    private static bool EndsOnTheRoad(AMap map, Vector3 end)
+    {
+        if (map.carSpawner is not { } traffic) return false;
+        foreach (var lane in traffic.splines)
+        {
+            if (lane.spline is not { } spline) continue;
+            var middle = spline.PositionAt(spline.Project(end));
+            if (Vector2.Distance(new Vector2(middle.X, middle.Z), new Vector2(end.X, end.Z)) < LaneClearance) return true;
+        }
+        return false;
+    }
+
     private static bool MeetsCar(AMap map, Vector3 start, Vector3 velocity, float duration)
     {
         if (map.carSpawner?.carsSpawn is not { } cars) return false;
@@ -185,11 +201,12 @@ public sealed class RunnerPlay
             if (child.GameObject.GetComponent<CarBehaviour>() is not { } car || !car.Exists()) continue;
             var forward = car.Transform.Forward with { Y = 0 };
             float speed = car.GetComponent<SplineFollower>() is { Follow: true } follower ? follower.Speed : 0f;
+            float half = car.GetComponentInChildren<BoxCollider>() is { } body ? body.Size.Z / 2 : CarHalfLength;
             for (float t = 0f; t <= duration + CarAfterDash; t += 0.05f)
             {
                 var runner = start + velocity * MathF.Min(t, duration);
                 var centre = car.Transform.Position + forward * speed * t;
-                if (FromSegment(runner, centre - forward * CarHalfLength, centre + forward * CarHalfLength) < CarClearance) return true;
+                if (FromSegment(runner, centre - forward * half, centre + forward * half) < CarClearance) return true;
             }
         }
         return false;

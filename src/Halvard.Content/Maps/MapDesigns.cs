@@ -30,6 +30,9 @@ public static class MapDesigns
     private const int DoorMap = 1;
     private const int TrapMap = 2;
 
+    // A dash reaches far along its way and cannot be held back once started, so runner maps send danger pedestrians less often.
+    private const int RunnerDangerRarity = 2;
+
     /// <summary>Number of maps of world <paramref name="world"/>.</summary>
     public static int CountOf(int world) => world >= 0 && world < Orders.Length ? Orders[world].Length : 0;
 
@@ -57,7 +60,7 @@ public static class MapDesigns
             BonusRoute,
             FearDivider: 4.5f + 0.5f * level + (boss ? 1f : 0f),
             PeopleSpawn: (spawn, spawn + 1.5f),
-            DangerSpawn: level == 0 ? 0 : Math.Max(3, 8 - (int)level / 2),
+            DangerSpawn: level == 0 ? 0 : Math.Max(3, 8 - (int)level / 2) * (mode == PlayerMode.Runner ? RunnerDangerRarity : 1),
             CarSpawn: (car, car + 4f),
             ReactRadius: MathF.Max(3.8f, 5f - 0.1f * level),
             Spots: boss ? 2 : 1,

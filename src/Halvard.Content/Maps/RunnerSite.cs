@@ -19,8 +19,8 @@ public static class RunnerSite
     /// <summary>How far ahead of the stand the area's centre lies; the runner starts inside, facing it.</summary>
     public const float AreaAhead = 2.5f;
 
-    /// <summary>How far left of the stand, toward the road, the area's centre lies (every runner stand has its road on the left).</summary>
-    public const float AreaAside = 0.8f;
+    /// <summary>How far left of the stand, toward the road, the area's centre lies: every runner stand has its road on the left and its walkers on the right.</summary>
+    public const float AreaAside = 0.3f;
 
     /// <summary>Name of the area's centre object.</summary>
     public const string Area = "RunArea";

@@ -13,7 +13,7 @@ namespace Halvard.Content.Maps;
 /// The tossing corner of a map: the watcher stands ahead of the player, a little to the right, with its
 /// back to it; the figure row on a shelf beyond, to the left, so the balls arc past the watcher and
 /// the walkers of the stands' routes pass on the right; a close camera behind the player. The finding
-/// gauge floats over the watcher's head; the map's fear zones are hidden, as this mode scares nobody.
+/// gauge floats over the watcher's head; the map's fear zones are shrunk out of sight, as this mode scares nobody.
 /// </summary>
 public static class TossingSite
 {
@@ -50,7 +50,8 @@ public static class TossingSite
     public static void AddProps(MapSite site)
     {
         if (site.Player.GetComponent<PlayerToss>() is not { } player) return;
-        site.FearPos.SetActive(false);
+        // This mode scares nobody: its zones are shrunk out of sight.
+        site.FearPos.Transform.LocalScale = Vector3.Zero;
         var plan = site.Plan;
         var facing = Rotations.FromEuler(0, plan.Facing, 0);
 
