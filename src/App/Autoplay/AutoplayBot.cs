@@ -151,7 +151,7 @@ public sealed class AutoplayBot
             case HelicoLauncher helico: return Throw(_helico.ShouldTap(map, helico, now - _lastTapAt), "drop", now);
             case PlayerLauncher launcher: return Drag(map, launcher, now);
             case PlayerRunner runner: return Hold(_runner.Next(map, runner, TapTargets.Street(_ui), now));
-            case PlayerToss toss: return Hold(_toss.Next(toss, TapTargets.Street(_ui)));
+            case PlayerToss toss: return Hold(_toss.Next(toss, TapTargets.Street(_ui), now));
         }
         // Only the plain tap mode has a rule; every other mode extends it and plays differently.
         if (map?.player is { } player && player.GetType() == typeof(PlayerDefault)) return Scare(map, (PlayerDefault)player, now);

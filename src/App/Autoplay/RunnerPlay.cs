@@ -51,6 +51,16 @@ public sealed class RunnerPlay
     private const float MaxFingerStep = 12f;
     private const float FingerGain = 1.5f;
 
+    /// <summary>Seconds without the runner turning a degree closer after which a drag is let go.</summary>
+    private const float StallSeconds = 2f;
+    private const float StallDegrees = 1f;
+
+    /// <summary>Seconds the aim is held steady before the release, as a player checks the way once more.</summary>
+    private const float SettleSeconds = 0.3f;
+
+    /// <summary>Seconds an aimed runner waits for a way worth a dash before it takes any safe one.</summary>
+    private const float ClearWait = 6f;
+
     /// <summary>Seconds between two looks for a dash.</summary>
     private const float LookSeconds = 0.1f;
 
@@ -61,6 +71,13 @@ public sealed class RunnerPlay
     private float _aim;
     private double _readySince = -1;
     private double _nextLook;
+    private float _closest;
+    private double _aimedAt = -1;
+    private float _travel;
+    private bool _moveOn;
+    private bool _braveDanger;
+    private int _wiggle = 1;
+    private double _closerAt;
 
     public RunnerPlay(float dangerMargin) => _dangerMargin = dangerMargin;
 
@@ -88,6 +105,7 @@ public sealed class RunnerPlay
         bool patient = now - _readySince < Patience;
         if (worth <= 0f || (patient && worth < ScareRule.Gain(FearLevel.Afraid))) return null;
         _aim = aim;
+        (_closest, _closerAt, _aimedAt, _travel, _moveOn, _braveDanger) = (float.MaxValue, now, -1, 0f, false, false);
         _finger = street;
         return street;
     }
@@ -95,23 +113,37 @@ public sealed class RunnerPlay
     private Vector2? Aim(AMap map, PlayerRunner runner, Vector2 held, double now)
     {
         float error = Rotations.DeltaAngle(runner.Transform.EulerAngles.Y, _readyYaw + _aim);
-        if (MathF.Abs(error) <= AimTolerance)
+        if (MathF.Abs(error) < _closest - StallDegrees) (_closest, _closerAt, _aimedAt) = (MathF.Abs(error), now, -1);
+        // A drag that no longer turns the runner (the touch went to the interface) is let go once that is safe.
+        bool stalled = MathF.Abs(error) > AimTolerance && now - _closerAt > StallSeconds && Worth(map, runner, runner.Transform.Forward) is not null;
+        if (MathF.Abs(error) <= AimTolerance || stalled)
         {
-            if (Worth(map, runner, runner.Transform.Forward) > 0f)
+            if (_aimedAt < 0) _aimedAt = now;
+            bool settled = now - _aimedAt >= SettleSeconds;
+            float? here = Worth(map, runner, runner.Transform.Forward);
+            if (stalled || settled && (here > 0f || _moveOn && here is not null))
             {
                 _finger = null;
                 return null;
             }
+            if (!settled) return held;
             // The way closed while aiming: keep the finger down, still, and look for another way.
             if (now < _nextLook) return held;
             _nextLook = now + LookSeconds;
             var (aim, worth) = BestAim(map, runner);
-            if (worth > 0f) _aim = aim;
+            // Nothing worth a dash for long: take any safe way, to look again from elsewhere in the ring.
+            _moveOn |= now - _aimedAt > ClearWait;
+            // A danger pedestrian that stays in every way for long is braved: a catch can still be rescued.
+            _braveDanger |= now - _aimedAt > 2 * ClearWait;
+            if (aim != _aim && (worth > 0f || _moveOn && worth >= 0f)) (_aim, _closest, _closerAt) = (aim, float.MaxValue, now);
             return held;
         }
         // Each move turns the runner a step toward its wound-up aim: keep moving the way it still has to turn.
         float step = Math.Clamp(error * FingerGain, -MaxFingerStep, MaxFingerStep);
         if (MathF.Abs(step) < 1f) step = MathF.Sign(error);
+        // Past the widest aim the finger only needs to keep moving: it wiggles on the spot.
+        if (MathF.Sign(step) * _travel >= PlayerRunner.MAX_ANGLE / PlayerRunner.ROTATION_SPEED) step = _wiggle = -_wiggle;
+        _travel += step;
         var moved = held + new Vector2(step, 0);
         _finger = moved;
         return moved;
@@ -119,25 +151,25 @@ public sealed class RunnerPlay
 
     private (float Aim, float Worth) BestAim(AMap map, PlayerRunner runner)
     {
-        float bestAim = 0f, bestWorth = 0f;
+        float bestAim = 0f, bestWorth = -1f;
         for (float aim = -AimReach; aim <= AimReach; aim += AimStep)
         {
             var (sin, cos) = MathF.SinCos((_readyYaw + aim) * MathF.PI / 180f);
-            float worth = Worth(map, runner, new Vector3(sin, 0, cos));
+            float worth = Worth(map, runner, new Vector3(sin, 0, cos)) ?? -1f;
             // Ties go to the smaller turn.
-            if (worth > bestWorth || (worth == bestWorth && worth > 0f && MathF.Abs(aim) < MathF.Abs(bestAim))) (bestAim, bestWorth) = (aim, worth);
+            if (worth > bestWorth || (worth == bestWorth && worth >= 0f && MathF.Abs(aim) < MathF.Abs(bestAim))) (bestAim, bestWorth) = (aim, worth);
         }
         return (bestAim, bestWorth);
     }
 
-    /// <summary>The fear a dash along <paramref name="direction"/> would bring now; 0 when it would scare a danger pedestrian or meet a car.</summary>
-    private float Worth(AMap map, PlayerRunner runner, Vector3 direction)
+    /// <summary>The fear a dash along <paramref name="direction"/> would bring now; null when it would scare a danger pedestrian, meet a car or end on the road.</summary>
+    private float? Worth(AMap map, PlayerRunner runner, Vector3 direction)
     {
-        if (map.fearData is not { } fear || map.peopleSpawner is not { } spawner) return 0f;
+        if (map.fearData is not { } fear || map.peopleSpawner is not { } spawner) return null;
         var start = runner.Transform.Position;
         var velocity = Vector3.Normalize(direction with { Y = 0 }) * PlayerRunner.RUN_SPEED;
         float duration = DashSeconds(start, velocity, runner.AreaCentre, runner.areaSize);
-        if (EndsOnTheRoad(map, start + velocity * (duration + PhysicsStep)) || MeetsCar(map, start, velocity, duration)) return 0f;
+        if (EndsOnTheRoad(map, start + velocity * (duration + PhysicsStep)) || MeetsCar(map, start, velocity, duration)) return null;
         float worth = 0f;
         var peoples = spawner.GetPeoples();
         for (int i = 0; i < peoples.Count; i++)
@@ -147,7 +179,7 @@ public sealed class RunnerPlay
             var level = Strongest(fear, people, velocity, duration, people.isDangererous ? _dangerMargin : 0f);
             if (people.isDangererous)
             {
-                if (level >= FearLevel.Afraid) return 0f;
+                if (level >= FearLevel.Afraid && !_braveDanger) return null;
                 continue;
             }
             if (!people.isDanger && !people.HasBeenAfraid()) worth += ScareRule.Gain(level);
