@@ -28,11 +28,13 @@ public static class RunnerSite
     /// <summary>Name of the direction marker.</summary>
     public const string Marker = "RunTarget";
 
-    private const float MarkerAhead = 1.6f;
+    private const float MarkerAhead = 2f;
     private const float BodyRadius = 0.3f;
     private const float BodyHeight = 1.7f;
     private const float RingWidth = 0.12f;
-    private const float Lift = 0.02f;
+
+    // Above the fear zones' discs, so the ring and the marker show through them.
+    private const float Lift = 0.08f;
 
     /// <summary>Adds the runner to the map's "Player" object with its body, marker, area and zone anchor.</summary>
     public static APlayer AddPlayer(MapSite site)
@@ -79,8 +81,10 @@ public static class RunnerSite
         var marker = new GameObject(Marker, player);
         marker.Transform.LocalPosition = new Vector3(0, 0, MarkerAhead);
         var colour = Palette.Coin;
-        Parts.Glow(marker.Transform, "Shaft", MeshFactory.Box(0.16f, 0.02f, 0.7f), colour, new Vector3(0, Lift, -0.35f));
-        Parts.Glow(marker.Transform, "Head", MeshFactory.Cone(0.28f, 0.4f, 3), colour, new Vector3(0, Lift, 0.1f), new Vector3(90, 0, 0));
+        Parts.Glow(marker.Transform, "Shaft", MeshFactory.Box(0.36f, 0.03f, 1.4f), colour, new Vector3(0, Lift, -0.7f));
+        // The head: two bars meeting at the tip.
+        foreach (float side in (float[])[-1, 1])
+            Parts.Glow(marker.Transform, side < 0 ? "HeadLeft" : "HeadRight", MeshFactory.Box(0.36f, 0.03f, 0.9f), colour, new Vector3(side * 0.25f, Lift, -0.3f), new Vector3(0, -side * 35f, 0));
         return marker;
     }
 }
