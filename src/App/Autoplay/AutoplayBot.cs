@@ -47,6 +47,8 @@ public sealed class AutoplayBot
     private bool? _skipThisLoss;
     private bool? _acceptThisRescue;
     private bool _mistakePending;
+    private readonly TossPlay _toss = new();
+    private readonly RunnerPlay _runner;
     private readonly ChoiceBag _skips;
     private readonly ChoiceBag _rescues;
 
@@ -64,6 +66,7 @@ public sealed class AutoplayBot
         _launcher = new LauncherPlay(_settings);
         _crackers = new CrackerPlay(_settings);
         _helico = new HelicoPlay(_settings);
+        _runner = new RunnerPlay(_settings.DangerMargin);
         Levels = new LevelCounter(levels);
         scene.GetSystem<GameEvents>().Published += Levels.Observe;
     }
@@ -147,11 +150,23 @@ public sealed class AutoplayBot
             case PlayerCrackerThrower crackers: return Throw(_crackers.ShouldTap(map, crackers, now - _lastTapAt), "crackers", now);
             case HelicoLauncher helico: return Throw(_helico.ShouldTap(map, helico, now - _lastTapAt), "drop", now);
             case PlayerLauncher launcher: return Drag(map, launcher, now);
+            case PlayerRunner runner: return Hold(_runner.Next(map, runner, TapTargets.Street(_ui), now));
+            case PlayerToss toss: return Hold(_toss.Next(toss, TapTargets.Street(_ui), now));
         }
         // Only the plain tap mode has a rule; every other mode extends it and plays differently.
         if (map?.player is { } player && player.GetType() == typeof(PlayerDefault)) return Scare(map, (PlayerDefault)player, now);
         if (played >= _settings.SkipUnknownModeSeconds && PressButton(screen.Secondary)) return true;
         return now - _lastTapAt >= _settings.RhythmSeconds && TapStreet("rhythm", now);
+    }
+
+    // Keeps the finger down at the point for this frame, or lets it go with null; a hold's start is published.
+    private bool Hold(Vector2? point)
+    {
+        if (point is not { } at) return false;
+        if (!_wasHeld) Publish("hold", HVBehaviour.WORLD?.map?.player?.GetType().Name ?? "");
+        _point = at;
+        _held = true;
+        return true;
     }
 
     private bool Scare(AMap map, PlayerDefault player, double now)

@@ -13,9 +13,9 @@ public static class MapDesigns
     /// <summary>The ways of playing of each world's maps, in play order: a new map is one more entry.</summary>
     private static readonly PlayerMode[][] Orders =
     [
-        [PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Launcher, PlayerMode.Crackers, PlayerMode.Scare],
-        [PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Crackers, PlayerMode.Helicopter, PlayerMode.Scare],
-        [PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Helicopter, PlayerMode.Launcher, PlayerMode.Scare],
+        [PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Runner, PlayerMode.Scare, PlayerMode.Launcher, PlayerMode.Tossing, PlayerMode.Crackers, PlayerMode.Scare],
+        [PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Runner, PlayerMode.Crackers, PlayerMode.Tossing, PlayerMode.Helicopter, PlayerMode.Scare],
+        [PlayerMode.Scare, PlayerMode.Runner, PlayerMode.Scare, PlayerMode.Tossing, PlayerMode.Scare, PlayerMode.Helicopter, PlayerMode.Launcher, PlayerMode.Scare],
     ];
 
     // Route choices of the maps of a world, in map order (repeating); every plan's routes 0 to 2 pass the zones.
@@ -29,6 +29,9 @@ public static class MapDesigns
     // The map of each world whose shop doors stand open to walkers, and the one with a trap on a route.
     private const int DoorMap = 1;
     private const int TrapMap = 2;
+
+    // A dash reaches far along its way and cannot be held back once started, so runner maps send danger pedestrians less often.
+    private const int RunnerDangerRarity = 2;
 
     /// <summary>Number of maps of world <paramref name="world"/>.</summary>
     public static int CountOf(int world) => world >= 0 && world < Orders.Length ? Orders[world].Length : 0;
@@ -57,7 +60,7 @@ public static class MapDesigns
             BonusRoute,
             FearDivider: 4.5f + 0.5f * level + (boss ? 1f : 0f),
             PeopleSpawn: (spawn, spawn + 1.5f),
-            DangerSpawn: level == 0 ? 0 : Math.Max(3, 8 - (int)level / 2),
+            DangerSpawn: level == 0 ? 0 : Math.Max(3, 8 - (int)level / 2) * (mode == PlayerMode.Runner ? RunnerDangerRarity : 1),
             CarSpawn: (car, car + 4f),
             ReactRadius: MathF.Max(3.8f, 5f - 0.1f * level),
             Spots: boss ? 2 : 1,

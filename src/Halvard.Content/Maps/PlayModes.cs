@@ -14,6 +14,8 @@ public static class PlayModes
         [PlayerMode.Launcher] = new(PlayerMode.Launcher, LauncherSites.AddLauncher, AMap.MoveType.Horizontal, MapCamera.Standard, LauncherSites.LauncherProps),
         [PlayerMode.Helicopter] = new(PlayerMode.Helicopter, LauncherSites.AddHelico, AMap.MoveType.Tap, MapCamera.Standard, LauncherSites.HelicoProps),
         [PlayerMode.Crackers] = new(PlayerMode.Crackers, LauncherSites.AddCrackerThrower, AMap.MoveType.Tap, MapCamera.Standard, LauncherSites.CrackerProps),
+        [PlayerMode.Runner] = new(PlayerMode.Runner, RunnerSite.AddPlayer, AMap.MoveType.Horizontal, MapCamera.Standard, RunnerSite.AddProps),
+        [PlayerMode.Tossing] = new(PlayerMode.Tossing, TossingSite.AddPlayer, AMap.MoveType.Tap, TossingSite.CameraRig, TossingSite.AddProps),
     };
 
     /// <summary>The modes that maps can name.</summary>

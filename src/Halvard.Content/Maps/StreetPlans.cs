@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Content.Players;
 using Halvard.Content.Worlds;
 
 namespace Halvard.Content.Maps;
@@ -59,6 +60,27 @@ public static class StreetPlans
         new ShopEntrance(new(9.75f, Walk, 10f), 90f, [new(7.7f, Walk, -8), new(7.7f, Walk, 8.6f), new(9.1f, Walk, 10f)]),
         new(8f, Walk, 19f));
 
+    /// <summary>The park's east sidewalk along the park road; the player waits south of the zebra crossing. The shop is the park's own, across the road.</summary>
+    public static StreetPlan ParkRoadside { get; } = new(
+        new Vector3(-14.5f, Walk, 11f),
+        0f,
+        [new(-14.3f, Walk, 16f), new(-14.3f, Walk, 24f)],
+        [
+            [new(-13.6f, Walk, -25), new(-13.6f, Walk, 60)],
+            [new(-15.4f, Walk, 60), new(-15.4f, Walk, -25)],
+            [new(-6, ParkPath, 20), new(-13.5f, Walk, 20), new(-14.6f, Walk, 17), new(-14.6f, Walk, -25)],
+            [new(-14f, Walk, -25), new(-14f, Walk, 15), new(-13.5f, Walk, 20), new(-6, ParkPath, 20), new(1.2f, ParkSquare, 20)],
+            [new(-13.6f, Walk, 45), new(-13.6f, Walk, -25)],
+        ],
+        Park.Shop,
+        new(-13.6f, Walk, 28f));
+
     /// <summary>The plans in world order.</summary>
     public static IReadOnlyList<StreetPlan> All { get; } = [Downtown, Park, Shopping];
+
+    /// <summary>
+    /// The plan a map of <paramref name="mode"/> plays on in world <paramref name="world"/>: the world's
+    /// own, except that the runner needs a stand beside a road, which the park has only on its edge.
+    /// </summary>
+    public static StreetPlan For(int world, PlayerMode mode) => mode == PlayerMode.Runner && All[world] == Park ? ParkRoadside : All[world];
 }

@@ -18,16 +18,16 @@ public static class WorldMaps
         int count = Math.Min(WorldLibrary.Worlds.Count, StreetPlans.All.Count);
         for (int w = 0; w < count; w++)
         {
+            int world = w;
             var entry = WorldLibrary.Worlds[w];
-            var plan = StreetPlans.All[w];
             var built = new Lazy<(GameObject Template, WorldLayout Layout)>(() => Decorate(entry.Build()));
             string folder = WorldLibrary.Folder(w);
             registry.Register(folder + "Icon", entry.Icon());
             registry.Register(folder + "World", () => built.Value.Template);
             // Maps load as a numbered series: one whose mode has no row yet ends the world's series there.
             foreach (var design in MapDesigns.For(w).TakeWhile(d => PlayModes.Of(d.Mode) is not null))
-                registry.Register(folder + "Maps/" + design.Name, () => MapBuilder.Build(design, plan, built.Value.Layout)!);
-            PhoneMapBuilder.Register(registry, w, plan, () => built.Value.Layout);
+                registry.Register(folder + "Maps/" + design.Name, () => MapBuilder.Build(design, StreetPlans.For(world, design.Mode), built.Value.Layout)!);
+            PhoneMapBuilder.Register(registry, w, StreetPlans.All[w], () => built.Value.Layout);
         }
     }
 

@@ -53,7 +53,10 @@ public static class TossingProps
         shelf.Add(MeshFactory.RoundedBox(new Vector3(width, 0.05f, 0.25f), 0.02f, 1), Palette.WoodLight, new Vector3(0, -0.025f, 0));
         shelf.Add(MeshFactory.Box(0.05f, 0.6f, 0.05f), Palette.Wood, new Vector3(-width / 2 + 0.05f, -0.35f, 0));
         shelf.Add(MeshFactory.Box(0.05f, 0.6f, 0.05f), Palette.Wood, new Vector3(width / 2 - 0.05f, -0.35f, 0));
-        shelf.Emit(Parts.Marker(row.Transform, "Shelf", Vector3.Zero).Transform, "Shelf");
+        var top = Parts.Marker(row.Transform, "Shelf", Vector3.Zero);
+        shelf.Emit(top.Transform, "Shelf");
+        // Knocked figures and landed balls come to rest on the shelf top.
+        PropBodies.Box(top, new Vector3(width, 0.05f, 0.25f), new Vector3(0, -0.025f, 0));
         var figures = Parts.Marker(row.Transform, "Figures", Vector3.Zero);
         for (int i = 0; i < count; i++)
         {
@@ -75,7 +78,8 @@ public static class TossingProps
         renderer.Material = new Material(color);
         renderer.CastShadow = true;
         var body = figure.AddComponent<Rigidbody>();
-        body.Mass = 0.3f;
+        // Heavy enough that the tossing mode's knock sends it over, not flying off.
+        body.Mass = 2.5f;
         body.IsKinematic = true;
         PropBodies.Box(figure, new Vector3(0.14f, 0.24f, 0.14f), new Vector3(0, 0.12f, 0));
         return figure;

@@ -20,6 +20,10 @@ internal static class GameOverlay
         menu.fearGauge = UiKit.Gauge(root, "FearGauge", Palette.Ui.Fear, FillMethod.Horizontal, new Vector2(0.5f, 0), new Vector2(640, 96), new Vector2(0, 135));
         UiKit.Label(menu.fearGauge.Transform.Parent!, "Caption", "FEAR", 54, Color.White, new Vector2(0.5f), new Vector2(300, 80), outline: true);
 
+        var figures = UiKit.Panel(root, "FigureCounter", Palette.Ui.GaugeBack, new Vector2(0.5f, 0), new Vector2(640, 96), new Vector2(0, 135));
+        menu.figureCounter = figures.GameObject;
+        menu.figureCount = UiKit.Label(figures.Transform, "Count", "FIGURES", 54, Color.White, new Vector2(0.5f), new Vector2(560, 80), outline: true);
+
         menu.bSkip = UiKit.Button(root, "Skip", Palette.Video, new Vector2(1, 0), new Vector2(220, 150), new Vector2(-150, 135), icon: InterfaceIcons.Skip);
         UiKit.Badge(menu.bSkip.Transform, "VideoBadge", InterfaceIcons.Video, Palette.Ui.Retry, new Vector2(1, 0), 80);
 

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text.Json;
 using Halvard.App;
 using Halvard.Content.Maps;
+using Halvard.Content.Players;
 using Halvard.Content.Worlds;
 using Halvard.Tests.Support;
 
@@ -18,7 +20,7 @@ public sealed class MapChoiceTests
         Assert.Equal(AppRun.ExitOk, MapList.Print(output, seed: 1));
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        // Each phone map plays right after the map it follows.
+        // Each phone map plays right after the map it follows, with the tap player its row adds.
         var expected = Enumerable.Range(0, WorldLibrary.Worlds.Count).SelectMany(w => MapDesigns.For(w)
                 .SelectMany(d => PhoneMapBuilder.FollowedMaps.Contains(d.Index)
                     ? [(d.Name, ModeOf(d), "MapDefault"), (d.Name + "Phone", nameof(PlayerDefault), "MapPhone")]
@@ -49,6 +51,23 @@ public sealed class MapChoiceTests
         Assert.All(levels, l => Assert.Equal(("1", "2", "Map1", "MapDefault"), (Field(l, "world"), Field(l, "map"), Field(l, "mapName"), Field(l, "mapType"))));
         Assert.Equal("win", Field(levels[1], "result"));
         Assert.InRange(int.Parse(Field(levels[1], "scared")), 1, int.Parse(Field(levels[1], "spawned")));
+        Assert.DoesNotContain(events, e => Field(e, "level") == "error");
+    }
+
+    public static TheoryData<PlayerMode, string> DraggedAndHeldModes => new() { { PlayerMode.Runner, nameof(PlayerRunner) }, { PlayerMode.Tossing, nameof(PlayerToss) } };
+
+    [Theory]
+    [MemberData(nameof(DraggedAndHeldModes))]
+    public void TheBotWinsTheFirstMapOfTheRunnerAndTossingModesByHoldingTheFinger(PlayerMode mode, string player)
+    {
+        var (world, map) = Modes.ShippedMap.First(mode);
+        var events = RunGame("--world", world.ToString(CultureInfo.InvariantCulture), "--map", map.ToString(CultureInfo.InvariantCulture), "--autoplay", "--levels", "1");
+
+        var end = Assert.Single(events, e => Field(e, "type") == "level" && Field(e, "event") == "end");
+        Assert.Equal((player, "win"), (Field(end, "mode"), Field(end, "result")));
+        var bot = events.Where(e => Field(e, "type") == "autoplay" && Field(e, "name") != "Play" && Field(e, "event") != "button").ToList();
+        Assert.NotEmpty(bot);
+        Assert.All(bot, e => Assert.Equal("hold", Field(e, "event")));
         Assert.DoesNotContain(events, e => Field(e, "level") == "error");
     }
 

@@ -20,15 +20,33 @@ public sealed class MenuGame : AMenu
     public Button? bSkip;
     public Image? fearGauge;
     public Image? pumpGauge;
+
+    /// <summary>The tossing mode's count of figures down, shown in place of the fear gauge.</summary>
+    public GameObject? figureCounter;
+    public Text? figureCount;
     public GameObject? moveHorizontal;
     public GameObject? moveCross;
     public DialogueWindow? phone;
+
+    [NonSerialized] private (int Down, int Total) _shownFigures = (-1, -1);
 
     protected override void Awake()
     {
         base.Awake();
         moveHorizontal?.SetActive(false);
         moveCross?.SetActive(false);
+        figureCounter?.SetActive(false);
+    }
+
+    /// <summary>Shows how many figures of the row are down in place of the fear gauge, which the tossing mode does not fill.</summary>
+    public void ShowFigures(int down, int total)
+    {
+        if (figureCounter is null) return;
+        figureCounter.SetActive(true);
+        fearGauge?.Transform.Parent?.GameObject.SetActive(false);
+        if (_shownFigures == (down, total) || figureCount is null) return;
+        _shownFigures = (down, total);
+        figureCount.Content = $"FIGURES {down} / {total}";
     }
 
     protected override void Start()
@@ -54,7 +72,12 @@ public sealed class MenuGame : AMenu
     {
         if (game.state == Game.States.Home)
         {
-            if (fearGauge is not null) fearGauge.FillAmount = 0;
+            if (fearGauge is not null)
+            {
+                fearGauge.FillAmount = 0;
+                fearGauge.Transform.Parent?.GameObject.SetActive(true);
+            }
+            figureCounter?.SetActive(false);
             if (pumpGauge is not null)
             {
                 pumpGauge.FillAmount = 0;
