@@ -25,7 +25,7 @@ public sealed record AutoplaySettings
     public float MistakeChance { get; init; }
 
     /// <summary>Gauge fill from which a bot that means to slip up waits for a danger pedestrian instead of winning.</summary>
-    public float MistakeHoldGauge { get; init; } = 0.4f;
+    public float MistakeHoldGauge { get; init; } = 0.2f;
 
     /// <summary>Play time after which that wait ends and the level is played out normally.</summary>
     public float MistakeWaitSeconds { get; init; } = 90f;

@@ -9,13 +9,13 @@ namespace Halvard.App.Autoplay;
 public sealed class ChoiceBag
 {
     /// <summary>Answers per bag.</summary>
-    public const int Size = 4;
+    public const int Size = 2;
 
     private readonly float _chance;
     private readonly bool[] _bag = new bool[Size];
     private int _next = Size;
 
-    /// <param name="chance">Share of yes answers, rounded to quarters.</param>
+    /// <param name="chance">Share of yes answers, rounded to halves.</param>
     public ChoiceBag(float chance) => _chance = Math.Clamp(chance, 0f, 1f);
 
     /// <summary>The next answer; the bag is refilled and shuffled from <paramref name="random"/> when empty.</summary>
