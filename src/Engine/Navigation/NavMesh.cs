@@ -49,6 +49,18 @@ public sealed partial class NavMesh
     /// <summary>The polygon whose grid cell holds a ground-plane point, or -1.</summary>
     internal int PolygonAt(Vector2 p) => _grid.PolygonAt(p);
 
+    // A cell holds its lower edges only: a point on a polygon's upper x or z edge (where paths hug walls)
+    // belongs to the cell beyond, which may be blocked. Looking a hair below finds the polygon it stands on.
+    private int PolygonOnOrAt(Vector2 p)
+    {
+        int under = _grid.PolygonAt(p);
+        if (under >= 0) return under;
+        float hair = _grid.CellSize * 1e-3f;
+        under = _grid.PolygonAt(p - new Vector2(hair, 0));
+        if (under < 0) under = _grid.PolygonAt(p - new Vector2(0, hair));
+        return under >= 0 ? under : _grid.PolygonAt(p - new Vector2(hair, hair));
+    }
+
     /// <summary>
     /// The mesh point nearest to <paramref name="p"/> within <paramref name="maxDistance"/>: the ground
     /// straight below or above it when there is some, otherwise the closest point of any polygon.
@@ -89,7 +101,7 @@ public sealed partial class NavMesh
     internal NavPoint Clamp(Vector3 p, int hint)
     {
         var flat = NavGeometry.Flat(p);
-        int under = PolygonAt(flat);
+        int under = PolygonOnOrAt(flat);
         if (under >= 0) return new NavPoint(this, under, new Vector3(p.X, _polygons[under].Height, p.Z));
         if (hint >= 0 && hint < _polygons.Length)
         {

@@ -46,6 +46,20 @@ public class AgentTests
     }
 
     [Fact]
+    public void AnAgentWalkingExactlyAlongTheMeshEdgeBesideAWallKeepsGoing()
+    {
+        // The way hugs the wall: its corners lie on the far edge of the polygons left of it.
+        float edge = float.MinValue;
+        foreach (var polygon in _world.Mesh.Polygons)
+            if (polygon.Max.X <= 9f) edge = MathF.Max(edge, polygon.Max.X);
+        var agent = _world.Agent(new Vector3(15, 0, 9), speed: 2f);
+
+        Assert.True(agent.SetDestination(new Vector3(edge, 0, 0.5f)));
+        Assert.True(_world.RunUntil(() => !agent.HasPath, 10f), $"stuck at {agent.Transform.Position}");
+        Assert.Equal(0.5f, agent.Transform.Position.Z, 0.05f);
+    }
+
+    [Fact]
     public void SpeedBuildsUpAtTheAccelerationAndATimeScaleOfZeroFreezesTheAgent()
     {
         var agent = _world.Agent(new Vector3(1, 0, 8), speed: 4f);
