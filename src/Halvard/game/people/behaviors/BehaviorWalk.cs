@@ -13,7 +13,9 @@ public sealed class BehaviorWalk : ABehavior
 
     protected override void Update()
     {
-        if (_disabled || _people is null || !_people.IsNavmeshPending(margin: true)) return;
+        if (_disabled || _people is null) return;
+        // A step that cannot be reached (pushed aside, a prop in the way) counts once the walker has come as near as it can.
+        if (!_people.IsNavmeshPending(margin: true) && !_people.IsNavmeshPending(margin: false)) return;
         _people.stepIndex++;
         _people.SetDestination();
     }
