@@ -16,6 +16,7 @@ public static class PlayModes
         [PlayerMode.Crackers] = new(PlayerMode.Crackers, LauncherSites.AddCrackerThrower, AMap.MoveType.Tap, MapCamera.Standard, LauncherSites.CrackerProps),
         [PlayerMode.Runner] = new(PlayerMode.Runner, RunnerSite.AddPlayer, AMap.MoveType.Horizontal, MapCamera.Standard, RunnerSite.AddProps),
         [PlayerMode.Tossing] = new(PlayerMode.Tossing, TossingSite.AddPlayer, AMap.MoveType.Tap, TossingSite.CameraRig, TossingSite.AddProps),
+        [PlayerMode.Ball] = new(PlayerMode.Ball, BallRig.AddPlayer, AMap.MoveType.Cross, MapCamera.Standard, BallRig.AddProps),
     };
 
     /// <summary>The modes that maps can name.</summary>
