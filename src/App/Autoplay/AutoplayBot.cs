@@ -52,7 +52,7 @@ public sealed class AutoplayBot
     private readonly ChoiceBag _skips;
     private readonly ChoiceBag _rescues;
     private readonly Finger _finger = new();
-    private readonly IModePlay[] _modePlays = [new ThrowBallPlay(), new FlyPlay()];
+    private readonly IModePlay[] _modePlays = [new ThrowBallPlay(), new FlyPlay(), new PumpingPlay()];
 
     /// <summary>Starts listening to the scene's level events; <paramref name="levels"/> results end the run (null plays on).</summary>
     public AutoplayBot(Scene scene, int? levels, AutoplaySettings? settings = null)
