@@ -22,6 +22,19 @@ public sealed class FlyPlay : IModePlay
     /// <summary>Sharpest turn it asks for, degrees per physics step (60 degrees a second).</summary>
     private const float MaxTurn = 1.2f;
 
+    /// <summary>Steepest climb it steers for, degrees: the walkers are below.</summary>
+    private const float MaxClimb = 5f;
+
+    /// <summary>Climb it steers for to clear a danger pedestrian in the way, degrees.</summary>
+    private const float AvoidClimb = 30f;
+
+    /// <summary>Height over a walker's feet that clears its head.</summary>
+    private const float OverHeads = 2.4f;
+
+    /// <summary>How far ahead, and how wide of its path, the plane looks for danger pedestrians, metres.</summary>
+    private const float LookAhead = 5f;
+    private const float ClearWidth = 1.2f;
+
     /// <summary>Keep the finger this far inside the screen.</summary>
     private const float EdgeMargin = 160f;
 
@@ -32,8 +45,11 @@ public sealed class FlyPlay : IModePlay
     private const float MinRange = 3f;
     private const float MaxRange = 16f;
 
-    /// <summary>Where a flight with nothing worth it ends: this far ahead, on the ground.</summary>
+    /// <summary>How far ahead a flight with nothing worth it looks while it holds its height.</summary>
     private const float PlainCrashAhead = 5f;
+
+    /// <summary>Lowest height over the street a waiting flight keeps.</summary>
+    private const float CruiseHeight = 2f;
 
     private static readonly Vector2 Middle = new(CanvasViewport.ReferenceWidth * 0.5f, CanvasViewport.ReferenceHeight * 0.55f);
 
@@ -60,11 +76,20 @@ public sealed class FlyPlay : IModePlay
         if (player.Plane is not { } plane) return;
         var at = plane.Transform.Position;
         var best = StreetSight.BestBurst(peoples, burst, spot => Vector3.Distance(at, spot) / PlayerFly.FLY_SPEED, _ => true, view.DangerMargin);
-        _goal = best?.Point ?? _goal ?? Ground(at + Horizontal(-plane.Transform.Right) * PlainCrashAhead, player);
-        SteerToward(view, finger, plane.Transform, _goal.Value);
+        // With no safe spot worth it, hold the height and fly on until one shows up.
+        var ahead = at + Vector3.Normalize(Horizontal(-plane.Transform.Right) + new Vector3(0, 1e-4f, 0)) * PlainCrashAhead;
+        _goal = best?.Point ?? new Vector3(ahead.X, MathF.Max(at.Y, player.Transform.Position.Y + CruiseHeight), ahead.Z);
+        float maxClimb = MaxClimb;
+        // A danger pedestrian in the way is flown over: a crash on it would bring it over.
+        if (ThreatAhead(peoples, at, -plane.Transform.Right) is { } threat)
+        {
+            _goal = new Vector3(ahead.X, threat.Y + OverHeads, ahead.Z);
+            maxClimb = AvoidClimb;
+        }
+        SteerToward(view, finger, plane.Transform, _goal.Value, maxClimb);
     }
 
-    private static void SteerToward(ModeView view, Finger finger, Transform plane, Vector3 goal)
+    private static void SteerToward(ModeView view, Finger finger, Transform plane, Vector3 goal, float maxClimb)
     {
         if (!finger.IsDown)
         {
@@ -74,10 +99,13 @@ public sealed class FlyPlay : IModePlay
         var nose = -plane.Right;
         var to = goal - plane.Position;
         float yaw = Rotations.DeltaAngle(Bearing(nose), Bearing(to));
-        float climb = Elevation(to) - Elevation(nose);
-        // Pixels per degree of turn per step: the mode turns by pixels x 1.5 x frame time.
-        float perPixel = PlayerFly.SENSITIVITY_X * MathF.Max(view.Scene.Time.DeltaTime, 1e-3f);
-        var move = new Vector2(Turn(yaw) / perPixel, -Turn(climb) / perPixel);
+        float climb = MathF.Min(Elevation(to), maxClimb) - Elevation(nose);
+        // Pixels per degree of turn per step: the mode turns by pixels x 1.5 x frame time. A slow frame
+        // runs several steps on one move, so the turn asked for is shared out over them.
+        float frame = MathF.Max(view.Scene.Time.DeltaTime, 1e-3f);
+        float perPixel = PlayerFly.SENSITIVITY_X * frame;
+        float steps = MathF.Max(1f, frame / Engine.Time.GameTime.FixedStep);
+        var move = new Vector2(Turn(yaw, steps) / perPixel, -Turn(climb, steps) / perPixel);
         // A move of nothing is no report at all: keep the finger sliding, if only a hair.
         if (move.LengthSquared() < 1e-4f) move = new Vector2(0.01f, 0f);
         var next = finger.Position + move;
@@ -89,7 +117,25 @@ public sealed class FlyPlay : IModePlay
         finger.MoveBy(move);
     }
 
-    private static float Turn(float errorDegrees) => Math.Clamp(errorDegrees * TurnGain, -MaxTurn, MaxTurn);
+    // The feet of the first danger pedestrian within reach ahead of the plane and low enough to be hit.
+    private static Vector3? ThreatAhead(IReadOnlyList<PeopleBehaviour> peoples, Vector3 at, Vector3 nose)
+    {
+        var heading = Horizontal(nose);
+        if (heading.LengthSquared() < 1e-6f) return null;
+        heading = Vector3.Normalize(heading);
+        for (int i = 0; i < peoples.Count; i++)
+        {
+            if (!StreetSight.IsThreat(peoples[i])) continue;
+            var feet = peoples[i].Transform.Position;
+            var to = Horizontal(feet - at);
+            float along = Vector3.Dot(to, heading);
+            float across = (to - heading * along).Length();
+            if (along > -0.5f && along < LookAhead && across < ClearWidth && at.Y < feet.Y + OverHeads) return feet;
+        }
+        return null;
+    }
+
+    private static float Turn(float errorDegrees, float steps) => Math.Clamp(errorDegrees * TurnGain / steps, -MaxTurn, MaxTurn);
 
     private static bool InReach(Vector3 origin, Vector3 facing, Vector3 at)
     {
@@ -97,9 +143,6 @@ public sealed class FlyPlay : IModePlay
         float range = to.Length();
         return range >= MinRange && range <= MaxRange && Vector3.Dot(Vector3.Normalize(to), Horizontal(facing)) > 0.5f;
     }
-
-    // The spot on the ground below a point: the player's own stand gives the street's height.
-    private static Vector3 Ground(Vector3 point, PlayerFly player) => new(point.X, player.Transform.Position.Y, point.Z);
 
     private static float Bearing(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
 

@@ -15,8 +15,11 @@ namespace Halvard.App.Autoplay;
 /// </remarks>
 public sealed class ThrowBallPlay : IModePlay
 {
-    /// <summary>Fastest finger, canvas pixels per frame: a brisk drag.</summary>
-    private const float MaxStep = 60f;
+    /// <summary>Fastest finger, canvas pixels per frame: a steady drag.</summary>
+    private const float MaxStep = 30f;
+
+    /// <summary>Seconds the marker rests on the spot before the finger lets go, as a player checks the aim.</summary>
+    private const float SettleSeconds = 0.3f;
 
     /// <summary>Pixels per degree of aim error sideways (the mode turns 0.1 degree per pixel).</summary>
     private const float PixelsPerDegree = 6f;
@@ -40,6 +43,7 @@ public sealed class ThrowBallPlay : IModePlay
     private const float ReleaseDelay = PlayerThrowBall.THROW_DELAY;
 
     private double _pressedAt;
+    private double? _onSpotSince;
     private float _lastRange;
 
     public bool Plays(APlayer player) => player is PlayerThrowBall;
@@ -68,6 +72,7 @@ public sealed class ThrowBallPlay : IModePlay
             if (TapTargets.StreetNear(view.Ui, start) is not { } point) return;
             finger.Press(point);
             _pressedAt = view.Now;
+            _onSpotSince = null;
             return;
         }
         if (player.target is not { } marker || !player.IsAiming)
@@ -81,7 +86,14 @@ public sealed class ThrowBallPlay : IModePlay
         bool patient = view.Now - _pressedAt < AimPatience;
         if (goal is { } aim && (Horizontal(aim.Point - landing).Length() > OnSpot || here is not > 0f) && patient)
         {
+            _onSpotSince = null;
             finger.MoveBy(Drag(origin, landing, aim.Point));
+            return;
+        }
+        _onSpotSince ??= view.Now;
+        if (view.Now - _onSpotSince < SettleSeconds && patient)
+        {
+            finger.MoveBy(goal is { } settle ? Drag(origin, landing, settle.Point) * 0.5f : Vector2.Zero);
             return;
         }
         if (here is not > 0f)
@@ -91,6 +103,7 @@ public sealed class ThrowBallPlay : IModePlay
             return;
         }
         _lastRange = Horizontal(landing - origin).Length();
+        _onSpotSince = null;
         finger.Lift();
     }
 

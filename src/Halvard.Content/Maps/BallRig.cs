@@ -33,7 +33,10 @@ public static class BallRig
     /// <summary>Elevation of the throw before the character leans back with its strength, degrees.</summary>
     public const float Elevation = 20f;
 
-    private const float LineWidth = 0.07f;
+    private const float LineWidth = 0.14f;
+
+    /// <summary>The marker drawn larger than the prop, to read from the play view.</summary>
+    private const float MarkerScale = 1.5f;
 
     /// <summary>The mode's player component, with the zones' anchor.</summary>
     public static APlayer AddPlayer(MapSite site)
@@ -57,6 +60,7 @@ public static class BallRig
         ball.Transform.SetParent(shoot.Transform, worldPositionStays: false);
         var target = StreetProps.TargetMarker();
         target.Name = Target;
+        target.Transform.LocalScale = new Vector3(MarkerScale);
         target.Transform.SetParent(site.Root.Transform, worldPositionStays: false);
         target.SetActive(false);
         player.target = target;

@@ -24,8 +24,10 @@ public sealed partial class PlayerThrowBall
         AlignLine();
         laser.Transform.LocalPosition = Vector3.Zero;
         laser.Transform.LocalRotation = Quaternion.Identity;
-        laserRb.GameObject.SetActive(_isTap);
-        target?.SetActive(_isTap);
+        // An aim cut short by the end of play (the win came mid-drag) shows no preview on the end screens.
+        bool shown = _isTap && GAME?.state == Game.States.Playing;
+        laserRb.GameObject.SetActive(shown);
+        target?.SetActive(shown);
         var forward = shootPos.Exists() ? shootPos!.Transform.Forward : laser.Transform.Forward;
         laserRb.Velocity = forward * _inputForce;
         if (!_tp.GameObject.ActiveInHierarchy) return;
