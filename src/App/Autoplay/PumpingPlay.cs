@@ -6,13 +6,16 @@ namespace Halvard.App.Autoplay;
 /// <summary>
 /// Plays the pumping mode as a player does: presses when walkers on screen come near the balloon,
 /// holds with the finger stirring (so the gauge and the zones keep up with the balloon), and lets go
-/// once the grown zones hold enough walkers, or the balloon is full and holds some, and no danger
-/// pedestrian stands where the pop would scare it.
+/// once the grown zones hold plenty of walkers, or the balloon is full, or a danger pedestrian is about
+/// to come into reach; never while one stands where the pop would scare it.
 /// </summary>
 public sealed class PumpingPlay : IModePlay
 {
-    /// <summary>Fear in reach worth popping for before the balloon is full: two close frights or so.</summary>
-    private const float EnoughWorth = 0.9f;
+    /// <summary>Fear in reach worth popping for before the balloon is full: three close frights or so.</summary>
+    private const float EnoughWorth = 1.8f;
+
+    /// <summary>How much bigger the balloon is looked at to see a danger pedestrian coming into reach.</summary>
+    private const float GrowthLook = 0.35f;
 
     /// <summary>A balloon this close to full is as big as it gets.</summary>
     private const float NearlyFull = 0.97f;
@@ -57,7 +60,10 @@ public sealed class PumpingPlay : IModePlay
         finger.MoveBy(new Vector2(_stir, 0f));
         // The zones now are those of the last move, which is what a pop rates against.
         float? worth = zones.Worth(peoples, anchor, lead: 0f, dangerMargin: 0.3f);
+        if (worth is not { } w || w <= 0f) return;
         bool full = player.BalloonSize >= player.maxBalloonScale * NearlyFull;
-        if (worth is { } w && (w >= EnoughWorth || (full && w > 0f))) finger.Lift();
+        float bigger = PlayerPumping.ZONE_PER_SIZE * MathF.Min(player.BalloonSize + GrowthLook, player.maxBalloonScale);
+        bool dangerComing = zones.WithReactRadius(bigger).Worth(peoples, anchor, lead: 0.3f, dangerMargin: 0.3f) is null;
+        if (w >= EnoughWorth || full || dangerComing) finger.Lift();
     }
 }
