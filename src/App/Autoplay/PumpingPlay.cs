@@ -11,8 +11,8 @@ namespace Halvard.App.Autoplay;
 /// </summary>
 public sealed class PumpingPlay : IModePlay
 {
-    /// <summary>Fear in reach worth popping for before the balloon is full: three close frights or so.</summary>
-    private const float EnoughWorth = 1.8f;
+    /// <summary>Fear in reach worth popping for before the balloon is full: four close frights or so.</summary>
+    private const float EnoughWorth = 2.4f;
 
     /// <summary>How much bigger the balloon is looked at to see a danger pedestrian coming into reach.</summary>
     private const float GrowthLook = 0.35f;
