@@ -53,8 +53,6 @@ public sealed class FlyPlay : IModePlay
 
     private static readonly Vector2 Middle = new(CanvasViewport.ReferenceWidth * 0.5f, CanvasViewport.ReferenceHeight * 0.55f);
 
-    private Vector3? _goal;
-
     public bool Plays(APlayer player) => player is PlayerFly;
 
     public void Steer(ModeView view, Finger finger)
@@ -65,7 +63,6 @@ public sealed class FlyPlay : IModePlay
         var burst = Burst.Of(fear, player.fearPos.Transform.Position);
         if (!player.IsFlying)
         {
-            _goal = null;
             if (finger.IsDown || !player.CanThrow || !player.IsIdle()) return;
             var origin = player.Transform.Position;
             if (StreetSight.BestBurst(peoples, burst, at => LaunchSeconds + Vector3.Distance(origin, at) / PlayerFly.FLY_SPEED,
@@ -78,15 +75,15 @@ public sealed class FlyPlay : IModePlay
         var best = StreetSight.BestBurst(peoples, burst, spot => Vector3.Distance(at, spot) / PlayerFly.FLY_SPEED, _ => true, view.DangerMargin);
         // With no safe spot worth it, hold the height and fly on until one shows up.
         var ahead = at + Vector3.Normalize(Horizontal(-plane.Transform.Right) + new Vector3(0, 1e-4f, 0)) * PlainCrashAhead;
-        _goal = best?.Point ?? new Vector3(ahead.X, MathF.Max(at.Y, player.Transform.Position.Y + CruiseHeight), ahead.Z);
+        var goal = best?.Point ?? new Vector3(ahead.X, MathF.Max(at.Y, player.Transform.Position.Y + CruiseHeight), ahead.Z);
         float maxClimb = MaxClimb;
         // A danger pedestrian in the way is flown over: a crash on it would bring it over.
         if (ThreatAhead(peoples, at, -plane.Transform.Right) is { } threat)
         {
-            _goal = new Vector3(ahead.X, threat.Y + OverHeads, ahead.Z);
+            goal = new Vector3(ahead.X, threat.Y + OverHeads, ahead.Z);
             maxClimb = AvoidClimb;
         }
-        SteerToward(view, finger, plane.Transform, _goal.Value, maxClimb);
+        SteerToward(view, finger, plane.Transform, goal, maxClimb);
     }
 
     private static void SteerToward(ModeView view, Finger finger, Transform plane, Vector3 goal, float maxClimb)

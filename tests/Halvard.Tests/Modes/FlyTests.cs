@@ -134,4 +134,17 @@ public sealed class FlyTests
         Assert.True(Vector3.Distance(rig.Transform.Position, rest.Position) < 0.1f);
         Assert.Equal(1, Crashes(h));
     }
+
+    [Fact]
+    public void APlaneSteeredIntoTheOpenSkyComesDownAfterTwentySeconds()
+    {
+        var (h, plane) = Launched();
+        plane.Position += Vector3.UnitY * 20f;
+        h.Seconds(PlayerFly.MAX_FLIGHT_SECONDS - 1f);
+        Assert.True(Player.IsFlying);
+        h.Seconds(1.2f);
+        Assert.False(Player.IsFlying);
+        Assert.Equal(1, Crashes(h));
+        Assert.NotNull(Player.Plane);
+    }
 }

@@ -157,4 +157,19 @@ public sealed class ThrowBallTests
         Assert.Equal(gauge, Player.Gauge, 4);
         Assert.Equal(after, h.Game.state);
     }
+
+    [Fact]
+    public void AnAimCutShortByTheWinLeavesNoPreviewOnTheEndScreens()
+    {
+        var h = Playing();
+        BallInHand(h);
+        Player.GesturePanDelta(0f, 400f);
+        h.Frames(2);
+        Assert.True(Player.target!.ActiveSelf);
+        Player.AddFear(MenuGame.SKIP_FEAR);
+        h.Frames(2);
+        Assert.True(Player.IsAiming);
+        Assert.False(Player.target.ActiveSelf);
+        Assert.False(Player.laser!.ActiveSelf);
+    }
 }

@@ -14,7 +14,7 @@ public sealed class FlyCamera : HVBehaviour
     public GameObject? target;
 
     /// <summary>Share of the remaining way covered per second.</summary>
-    public float _focusSpeed = 5f;
+    private float _focusSpeed = 5f;
 
     protected override void FixedUpdate()
     {
