@@ -88,13 +88,17 @@ public sealed class ThrowBallTests
         var h = Playing();
         var (ball, _) = LooseBall(h, 0.4f);
         var body = ball.GetComponent<Rigidbody>()!;
+        int sounds = 0;
         for (int bounce = 0; bounce < 7; bounce++)
         {
             body.WakeUp();
             body.Velocity = new Vector3(0f, 6f, 0f);
             h.Seconds(1.5f);
-            Assert.True(Math.Min(bounce + 1, ThrowBall.MAX_BOUNCE_SOUNDS) == ball.SoundsMade, $"bounce {bounce}: {ball.SoundsMade} at {ball.Transform.Position}");
+            // Every bounce sounds until the fourth sound; a landing may touch more than once.
+            Assert.InRange(ball.SoundsMade, Math.Min(sounds + 1, ThrowBall.MAX_BOUNCE_SOUNDS), ThrowBall.MAX_BOUNCE_SOUNDS);
+            sounds = ball.SoundsMade;
         }
+        Assert.Equal(ThrowBall.MAX_BOUNCE_SOUNDS, sounds);
         Assert.Empty(h.Errors);
     }
 
