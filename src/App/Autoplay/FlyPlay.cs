@@ -25,13 +25,16 @@ public sealed class FlyPlay : IModePlay
     /// <summary>Steepest climb it steers for, degrees: the walkers are below.</summary>
     private const float MaxClimb = 5f;
 
-    /// <summary>Climb it steers for to clear a danger pedestrian in the way, degrees.</summary>
+    /// <summary>Extra room kept from danger pedestrians: a flight takes seconds, in which they walk on and the plane drifts.</summary>
+    private const float FlightMargin = 1f;
+
+    /// <summary>Climb it steers for to clear a walker in the way, degrees.</summary>
     private const float AvoidClimb = 30f;
 
     /// <summary>Height over a walker's feet that clears its head.</summary>
     private const float OverHeads = 2.4f;
 
-    /// <summary>How far ahead, and how wide of its path, the plane looks for danger pedestrians, metres.</summary>
+    /// <summary>How far ahead, and how wide of its path, the plane looks for walkers it could crash on, metres.</summary>
     private const float LookAhead = 5f;
     private const float ClearWidth = 1.2f;
 
@@ -66,19 +69,19 @@ public sealed class FlyPlay : IModePlay
             if (finger.IsDown || !player.CanThrow || !player.IsIdle()) return;
             var origin = player.Transform.Position;
             if (StreetSight.BestBurst(peoples, burst, at => LaunchSeconds + Vector3.Distance(origin, at) / PlayerFly.FLY_SPEED,
-                    at => InReach(origin, player.Transform.Forward, at), view.DangerMargin) is null) return;
+                    at => InReach(origin, player.Transform.Forward, at), view.DangerMargin + FlightMargin) is null) return;
             if (TapTargets.StreetNear(view.Ui, Middle) is { } point) finger.Press(point);
             return;
         }
         if (player.Plane is not { } plane) return;
         var at = plane.Transform.Position;
-        var best = StreetSight.BestBurst(peoples, burst, spot => Vector3.Distance(at, spot) / PlayerFly.FLY_SPEED, _ => true, view.DangerMargin);
+        var best = StreetSight.BestBurst(peoples, burst, spot => Vector3.Distance(at, spot) / PlayerFly.FLY_SPEED, _ => true, view.DangerMargin + FlightMargin);
         // With no safe spot worth it, hold the height and fly on until one shows up.
         var ahead = at + Vector3.Normalize(Horizontal(-plane.Transform.Right) + new Vector3(0, 1e-4f, 0)) * PlainCrashAhead;
         var goal = best?.Point ?? new Vector3(ahead.X, MathF.Max(at.Y, player.Transform.Position.Y + CruiseHeight), ahead.Z);
         float maxClimb = MaxClimb;
-        // A danger pedestrian in the way is flown over: a crash on it would bring it over.
-        if (ThreatAhead(peoples, at, -plane.Transform.Right) is { } threat)
+        // A walker in the way is where the plane would crash: one whose crash would scare a danger pedestrian is flown over.
+        if (UnsafeCrashAhead(peoples, burst, at, -plane.Transform.Right, view.DangerMargin) is { } threat)
         {
             goal = new Vector3(ahead.X, threat.Y + OverHeads, ahead.Z);
             maxClimb = AvoidClimb;
@@ -114,20 +117,23 @@ public sealed class FlyPlay : IModePlay
         finger.MoveBy(move);
     }
 
-    // The feet of the first danger pedestrian within reach ahead of the plane and low enough to be hit.
-    private static Vector3? ThreatAhead(IReadOnlyList<PeopleBehaviour> peoples, Vector3 at, Vector3 nose)
+    // The feet of the first walker within reach ahead of the plane, low enough to be hit, where a crash
+    // would scare a danger pedestrian (the danger pedestrian itself included).
+    private static Vector3? UnsafeCrashAhead(IReadOnlyList<PeopleBehaviour> peoples, Burst burst, Vector3 at, Vector3 nose, float dangerMargin)
     {
         var heading = Horizontal(nose);
         if (heading.LengthSquared() < 1e-6f) return null;
         heading = Vector3.Normalize(heading);
         for (int i = 0; i < peoples.Count; i++)
         {
-            if (!StreetSight.IsThreat(peoples[i])) continue;
-            var feet = peoples[i].Transform.Position;
+            var people = peoples[i];
+            if (!people.Exists() || people.isRagdoll || people.rendererVisible <= 0) continue;
+            var feet = people.Transform.Position;
             var to = Horizontal(feet - at);
             float along = Vector3.Dot(to, heading);
             float across = (to - heading * along).Length();
-            if (along > -0.5f && along < LookAhead && across < ClearWidth && at.Y < feet.Y + OverHeads) return feet;
+            if (along <= -0.5f || along >= LookAhead || across >= ClearWidth || at.Y >= feet.Y + OverHeads) continue;
+            if (burst.Worth(peoples, feet, 0.5f, dangerMargin) is null) return feet;
         }
         return null;
     }
