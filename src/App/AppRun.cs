@@ -111,6 +111,7 @@ public static class AppRun
         {
             FrameLimit = options.Frames,
             BeforeStep = beforeStep,
+            FeedMouse = !options.Autoplay,
             ScreenshotPath = options.ScreenshotPath,
             AudioBackend = () => RaylibAudioBackend.Create(scene.Log),
             ShouldStop = () => stop.IsRequested,

@@ -117,7 +117,7 @@ public sealed class DesktopHost
             hadFocus |= focused;
             bool paused = _options.PauseWhenUnfocused && hadFocus && !focused;
             scene.SetApplicationPaused(paused);
-            pointer.Feed(input);
+            pointer.Feed(input, _options.FeedMouse);
             if (!paused)
             {
                 _options.BeforeStep?.Invoke();

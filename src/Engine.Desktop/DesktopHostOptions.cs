@@ -22,6 +22,9 @@ public sealed record DesktopHostOptions
     /// <summary>Stops stepping the game while the window has lost the focus it once had.</summary>
     public bool PauseWhenUnfocused { get; init; } = true;
 
+    /// <summary>Feeds the window's mouse to the game; off when a driver such as a bot owns the pointer, whose held finger the idle mouse would otherwise lift every frame.</summary>
+    public bool FeedMouse { get; init; } = true;
+
     /// <summary>Runs each frame after the window's pointer is fed and before the scene steps (a driver such as a bot feeds its own pointer here).</summary>
     public Action? BeforeStep { get; init; }
 

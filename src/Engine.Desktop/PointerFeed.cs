@@ -14,8 +14,11 @@ internal sealed class PointerFeed(X11ClickWatch? clicks)
 {
     private bool _wasDown;
 
-    public void Feed(InputSystem input)
+    /// <summary>Feeds Escape, and the mouse unless <paramref name="mouse"/> is off (a driver owns the pointer).</summary>
+    public void Feed(InputSystem input, bool mouse = true)
     {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.FeedBack();
+        if (!mouse) return;
         // Mouse positions are in screen units, which may differ from framebuffer pixels.
         var viewport = CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var canvas = viewport.WindowToCanvas(Raylib.GetMousePosition());
@@ -25,6 +28,5 @@ internal sealed class PointerFeed(X11ClickWatch? clicks)
         if (missedClick) input.FeedPointer(true, canvas);
         input.FeedPointer(down, canvas);
         _wasDown = down;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.FeedBack();
     }
 }

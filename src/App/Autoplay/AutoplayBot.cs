@@ -51,6 +51,8 @@ public sealed class AutoplayBot
     private readonly RunnerPlay _runner;
     private readonly ChoiceBag _skips;
     private readonly ChoiceBag _rescues;
+    private readonly Finger _finger = new();
+    private readonly IModePlay[] _modePlays = [new ThrowBallPlay(), new FlyPlay(), new PumpingPlay()];
 
     /// <summary>Starts listening to the scene's level events; <paramref name="levels"/> results end the run (null plays on).</summary>
     public AutoplayBot(Scene scene, int? levels, AutoplaySettings? settings = null)
@@ -90,7 +92,11 @@ public sealed class AutoplayBot
         _held = false;
         bool press = (_wasHeld || !_releaseNext) && Decide();
         _releaseNext = press && !_held;
-        _input.FeedPointer(press, _point);
+        // A mode played with the bot's held finger feeds that finger instead, down or just lifted.
+        if (_finger.IsDown && !_finger.Steered) _finger.Lift();
+        if (_finger.IsDown || _finger.JustLifted) _input.FeedPointer(_finger.IsDown, _finger.Position);
+        else _input.FeedPointer(press, _point);
+        _finger.FrameFed();
     }
 
     // Returns true when the coming frame presses at _point.
@@ -155,6 +161,11 @@ public sealed class AutoplayBot
         }
         // Only the plain tap mode has a rule; every other mode extends it and plays differently.
         if (map?.player is { } player && player.GetType() == typeof(PlayerDefault)) return Scare(map, (PlayerDefault)player, now);
+        if (map?.player is { } moded && Array.Find(_modePlays, p => p.Plays(moded)) is { } play)
+        {
+            play.Steer(new ModeView(_scene, map, moded, _ui, now, _settings.DangerMargin), _finger);
+            return false;
+        }
         if (played >= _settings.SkipUnknownModeSeconds && PressButton(screen.Secondary)) return true;
         return now - _lastTapAt >= _settings.RhythmSeconds && TapStreet("rhythm", now);
     }

@@ -38,6 +38,9 @@ public static class TapTargets
         return null;
     }
 
+    /// <summary><paramref name="preferred"/> when a touch there reaches the game, else the first free street point; null when every one is covered.</summary>
+    public static Vector2? StreetNear(UiSystem ui, Vector2 preferred) => ui.Raycast(preferred) is null ? preferred : Street(ui);
+
     // The pointer uses the nearest enabled selectable above the graphic it hits.
     private static bool HitsButton(UiSystem ui, Vector2 point, Button button)
     {

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Halvard.Engine.Core;
+using Halvard.Engine.Rendering;
 
 namespace Halvard.Engine.Physics;
 
 /// <summary>
 /// Previews the flight of a body launched from its position with its velocity, under gravity and its
-/// drag, every frame after the updates; exposes the path for a line and the first surface hit.
+/// drag, every frame after the updates; exposes the path, draws it on its <see cref="Line"/> and gives the first surface hit.
 /// </summary>
 public sealed class TrajectoryPredictor : Component
 {
@@ -29,6 +30,9 @@ public sealed class TrajectoryPredictor : Component
 
     /// <summary>Whether the preview refreshes by itself after each frame's updates.</summary>
     public bool PredictEveryFrame { get; set; } = true;
+
+    /// <summary>A line that shows the path in world space after each preview; none draws nothing.</summary>
+    public LineRenderer? Line { get; set; }
 
     /// <summary>The flight path, one point per physics step, ending at the hit.</summary>
     public IReadOnlyList<Vector3> Points => _points;
@@ -62,6 +66,9 @@ public sealed class TrajectoryPredictor : Component
     {
         var settings = new BallisticSettings(Radius, drag, useGravity, MaxSteps, LayerMask, IncludeTriggers);
         HasHit = Ballistics.Predict(Scene!.GetSystem<PhysicsWorld>(), position, velocity, settings, _points, out _hit);
+        if (!Line.Exists()) return;
+        Line!.UseWorldSpace = true;
+        Line.SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_points));
     }
 
     protected internal override void LateUpdate()

@@ -13,9 +13,9 @@ public static class MapDesigns
     /// <summary>The ways of playing of each world's maps, in play order: a new map is one more entry.</summary>
     private static readonly PlayerMode[][] Orders =
     [
-        [PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Runner, PlayerMode.Scare, PlayerMode.Launcher, PlayerMode.Tossing, PlayerMode.Crackers, PlayerMode.Scare],
-        [PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Scare, PlayerMode.Runner, PlayerMode.Crackers, PlayerMode.Tossing, PlayerMode.Helicopter, PlayerMode.Scare],
-        [PlayerMode.Scare, PlayerMode.Runner, PlayerMode.Scare, PlayerMode.Tossing, PlayerMode.Scare, PlayerMode.Helicopter, PlayerMode.Launcher, PlayerMode.Scare],
+        [PlayerMode.Scare, PlayerMode.Ball, PlayerMode.Scare, PlayerMode.Runner, PlayerMode.Scare, PlayerMode.Pumping, PlayerMode.Launcher, PlayerMode.Tossing, PlayerMode.Plane, PlayerMode.Crackers, PlayerMode.Scare],
+        [PlayerMode.Scare, PlayerMode.Plane, PlayerMode.Scare, PlayerMode.Runner, PlayerMode.Ball, PlayerMode.Crackers, PlayerMode.Scare, PlayerMode.Tossing, PlayerMode.Pumping, PlayerMode.Helicopter, PlayerMode.Scare],
+        [PlayerMode.Scare, PlayerMode.Pumping, PlayerMode.Scare, PlayerMode.Runner, PlayerMode.Ball, PlayerMode.Tossing, PlayerMode.Scare, PlayerMode.Helicopter, PlayerMode.Plane, PlayerMode.Launcher, PlayerMode.Scare],
     ];
 
     // Route choices of the maps of a world, in map order (repeating); every plan's routes 0 to 2 pass the zones.

@@ -16,6 +16,9 @@ public static class PlayModes
         [PlayerMode.Crackers] = new(PlayerMode.Crackers, LauncherSites.AddCrackerThrower, AMap.MoveType.Tap, MapCamera.Standard, LauncherSites.CrackerProps),
         [PlayerMode.Runner] = new(PlayerMode.Runner, RunnerSite.AddPlayer, AMap.MoveType.Horizontal, MapCamera.Standard, RunnerSite.AddProps),
         [PlayerMode.Tossing] = new(PlayerMode.Tossing, TossingSite.AddPlayer, AMap.MoveType.Tap, TossingSite.CameraRig, TossingSite.AddProps),
+        [PlayerMode.Ball] = new(PlayerMode.Ball, BallRig.AddPlayer, AMap.MoveType.Cross, MapCamera.Standard, BallRig.AddProps),
+        [PlayerMode.Plane] = new(PlayerMode.Plane, PlaneRig.AddPlayer, AMap.MoveType.Cross, PlaneRig.CameraRig, PlaneRig.AddProps),
+        [PlayerMode.Pumping] = new(PlayerMode.Pumping, PumpRig.AddPlayer, AMap.MoveType.Tap, MapCamera.Standard, PumpRig.AddProps),
     };
 
     /// <summary>The modes that maps can name.</summary>

@@ -135,4 +135,18 @@ public class TransformTests
         Assert.Null(parent.Transform.Parent);
         Assert.True(scene.Log.Contains(Halvard.Engine.Logging.LogLevel.Error, "descendant"));
     }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, 0f, 1f, 0f)]
+    [InlineData(0f, 1f, 0f, 1f, 0f, 0f)]
+    [InlineData(0f, 1f, 0f, 0.3f, 0.9f, -0.2f)]
+    [InlineData(0f, 1f, 0f, 0f, -1f, 0f)]
+    [InlineData(1f, 0f, 0f, -1f, 0f, 0f)]
+    public void FromToRotationTurnsOneDirectionOntoTheOther(float ax, float ay, float az, float bx, float by, float bz)
+    {
+        var from = new Vector3(ax, ay, az);
+        var to = Vector3.Normalize(new Vector3(bx, by, bz));
+        var turned = Vector3.Transform(from, Rotations.FromToRotation(from, to));
+        Assert.True(Vector3.Distance(to, turned) < 1e-4f, $"{turned}");
+    }
 }

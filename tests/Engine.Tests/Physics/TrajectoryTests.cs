@@ -80,4 +80,24 @@ public class TrajectoryTests
         aim.Predict(new Vector3(0, 1, 0), new Vector3(8, 1, 0));
         Assert.Equal("Ground", aim.HitCollider?.Name);
     }
+
+    [Fact]
+    public void ThePreviewDrawsItsPathOnItsLineInWorldSpace()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var aim = f.Scene.CreateObject("Aim").AddComponent<TrajectoryPredictor>();
+        aim.PredictEveryFrame = false;
+        var line = f.Scene.CreateObject("Line").AddComponent<Halvard.Engine.Rendering.LineRenderer>();
+        line.UseWorldSpace = false;
+        aim.Line = line;
+
+        aim.Predict(new Vector3(0, 1, 0), new Vector3(4, 3, 0));
+        Assert.True(aim.HasHit);
+        Assert.True(line.UseWorldSpace);
+        Assert.Equal(aim.Points, line.Points);
+
+        aim.Predict(new Vector3(0, 1, 0), new Vector3(1, 0, 0));
+        Assert.Equal(aim.Points.Count, line.Points.Count);
+    }
 }

@@ -75,7 +75,7 @@ public sealed class GameHarness
     public IEnumerable<LogLine> Errors => Scene.Log.Lines.Where(l => l.Level == LogLevel.Error);
 
     /// <summary>Effect names registered as short silent clips.</summary>
-    public static readonly string[] Effects = ["Bouh0", "Impact", "Laugh0", "Lose0", "Female_Run0", "Female_Run1", "Male_Run0", "Male_Fall0", "Message", "Paf", "stamp2", "Klaxon0", "Klaxon1", "Klaxon2"];
+    public static readonly string[] Effects = ["Bouh0", "Impact", "Laugh0", "Lose0", "Female_Run0", "Female_Run1", "Male_Run0", "Male_Fall0", "Message", "Paf", "stamp2", "Klaxon0", "Klaxon1", "Klaxon2", "Basketball", "Pumping", "Swing-high", "Swing-low"];
 
     /// <summary>Steps frames of 1/60 s.</summary>
     public void Frames(int count) => Scene.Advance(count, Frame);

@@ -9,7 +9,7 @@ namespace Halvard;
 /// </summary>
 /// <remarks>
 /// The handler names (<see cref="Laugh"/>, <see cref="SwooshHigh"/>, <see cref="SwooshLow"/>,
-/// <see cref="PumpingSound"/>, <see cref="EventFear"/>, <see cref="LaunchConversation"/>) are a
+/// <see cref="PumpingSound"/>, <see cref="EventFear"/>, <see cref="LaunchConversation"/>, <see cref="LaunchRun"/>) are a
 /// contract with the character's clips; the animator must sit on this object to reach them.
 /// </remarks>
 public sealed class PlayerCharacter : HVBehaviour
@@ -48,6 +48,9 @@ public sealed class PlayerCharacter : HVBehaviour
 
     /// <summary>Clip event: the scare moment; every pedestrian of the map checks its fear.</summary>
     public void EventFear() => WORLD?.map?.FearPeoples();
+
+    /// <summary>Clip event: the paper plane leaves the hand of a flying map's player.</summary>
+    public void LaunchRun() => (WORLD?.map?.player as PlayerFly)?.LaunchRun();
 
     /// <summary>Clip event: the phone call of a phone map starts.</summary>
     public void LaunchConversation() => (WORLD?.map as MapPhone)?.LaunchConversation();

@@ -43,7 +43,7 @@ public partial class PlayerDefault : APlayer
     public float Gauge
     {
         get => GAME?.menuGame?.fearGauge is { } image ? image.FillAmount : _gauge;
-        private set
+        protected set
         {
             _gauge = Math.Clamp(value, 0f, 1f);
             if (GAME?.menuGame?.fearGauge is { } image) image.FillAmount = _gauge;
