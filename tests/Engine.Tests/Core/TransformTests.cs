@@ -17,7 +17,7 @@ public class TransformTests
     [InlineData(90, 0, 0, 0, -1, 0)]
     [InlineData(-90, 0, 0, 0, 1, 0)]
     [InlineData(0, 0, 90, 0, 0, 1)]
-    public void Forward_follows_the_left_handed_yaw_and_pitch_convention(float x, float y, float z, float fx, float fy, float fz)
+    public void ForwardFollowsTheLeftHandedYawAndPitchConvention(float x, float y, float z, float fx, float fy, float fz)
     {
         var t = new GameObject().Transform;
         t.EulerAngles = new Vector3(x, y, z);
@@ -30,7 +30,7 @@ public class TransformTests
     [InlineData(0, 0, 170)]
     [InlineData(350, 90, 10)]
     [InlineData(80, 10, 20)]
-    public void Euler_angles_round_trip_through_the_quaternion(float x, float y, float z)
+    public void EulerAnglesRoundTripThroughTheQuaternion(float x, float y, float z)
     {
         var q = Rotations.FromEuler(x, y, z);
         var back = Rotations.FromEuler(Rotations.ToEuler(q));
@@ -42,7 +42,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Euler_angles_apply_roll_then_pitch_then_yaw()
+    public void EulerAnglesApplyRollThenPitchThenYaw()
     {
         var q = Rotations.FromEuler(90, 90, 0);
         // Pitch down first (forward becomes -Y), then yaw leaves it pointing down.
@@ -52,7 +52,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void World_placement_composes_parent_scale_rotation_and_position()
+    public void WorldPlacementComposesParentScaleRotationAndPosition()
     {
         var parent = new GameObject("p").Transform;
         parent.LocalPosition = new Vector3(10, 0, 0);
@@ -70,7 +70,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Reparenting_keeps_or_resets_world_placement_on_request()
+    public void ReparentingKeepsOrResetsWorldPlacementOnRequest()
     {
         var a = new GameObject("a").Transform;
         a.LocalPosition = new Vector3(1, 2, 3);
@@ -91,7 +91,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Moving_a_parent_moves_its_descendants_and_changes_their_version()
+    public void MovingAParentMovesItsDescendantsAndChangesTheirVersion()
     {
         var root = new GameObject("r").Transform;
         var mid = new GameObject("m", root).Transform;
@@ -109,7 +109,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Look_at_points_forward_at_the_target_and_keeps_up_upright()
+    public void LookAtPointsForwardAtTheTargetAndKeepsUpUpright()
     {
         var t = new GameObject().Transform;
         t.Position = new Vector3(1, 1, 1);
@@ -120,7 +120,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Sibling_order_and_a_cycle_guard()
+    public void SiblingOrderAndACycleGuard()
     {
         var scene = new Scene();
         scene.Log.WriteToConsole = false;

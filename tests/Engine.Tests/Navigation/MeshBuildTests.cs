@@ -12,7 +12,7 @@ public class MeshBuildTests
     [InlineData(6.6f, 5.0f, true)]    // just beyond the radius
     [InlineData(6.45f, 6.45f, true)]  // beyond the radius of its corner, though inside the widened box
     [InlineData(1.0f, 9.0f, true)]
-    public void An_obstacle_is_cut_out_widened_by_the_agent_radius(float x, float z, bool walkable)
+    public void AnObstacleIsCutOutWidenedByTheAgentRadius(float x, float z, bool walkable)
     {
         var world = new NavWorld(agentRadius: 0.5f);
         world.Ground(0, 0, 10, 10);
@@ -23,7 +23,7 @@ public class MeshBuildTests
     }
 
     [Fact]
-    public void A_rotated_obstacle_cuts_its_rotated_footprint()
+    public void ARotatedObstacleCutsItsRotatedFootprint()
     {
         var world = new NavWorld(agentRadius: 0.2f);
         world.Ground(0, 0, 20, 20);
@@ -40,7 +40,7 @@ public class MeshBuildTests
     [InlineData(0f, 3f, true)]      // a building standing on the ground
     [InlineData(2.5f, 4f, false)]   // a sign above head height
     [InlineData(-3f, -0.5f, false)] // something buried under the ground
-    public void An_obstacle_cuts_only_ground_its_height_range_reaches(float bottom, float top, bool cuts)
+    public void AnObstacleCutsOnlyGroundItsHeightRangeReaches(float bottom, float top, bool cuts)
     {
         var world = new NavWorld();
         world.Ground(0, 0, 10, 10);
@@ -51,7 +51,7 @@ public class MeshBuildTests
     }
 
     [Fact]
-    public void A_raised_sidewalk_keeps_its_height_and_joins_the_road_over_the_kerb_but_not_a_wall()
+    public void ARaisedSidewalkKeepsItsHeightAndJoinsTheRoadOverTheKerbButNotAWall()
     {
         var world = new NavWorld();
         world.Ground(0, 0, 30, 10);
@@ -71,7 +71,7 @@ public class MeshBuildTests
     [InlineData(1f)]
     [InlineData(4f)]
     [InlineData(8f)]
-    public void A_tilted_walkable_gives_ground_rising_with_its_slope(float along)
+    public void ATiltedWalkableGivesGroundRisingWithItsSlope(float along)
     {
         var world = new NavWorld();
         var ramp = world.Ground(0, 0, 4, 10);
@@ -86,7 +86,7 @@ public class MeshBuildTests
     }
 
     [Fact]
-    public void Sources_that_are_inactive_or_disabled_are_left_out()
+    public void SourcesThatAreInactiveOrDisabledAreLeftOut()
     {
         var world = new NavWorld();
         world.Ground(0, 0, 10, 10);
@@ -99,7 +99,7 @@ public class MeshBuildTests
     }
 
     [Fact]
-    public void Rebuilding_replaces_the_mesh_and_a_disabled_surface_withdraws_it()
+    public void RebuildingReplacesTheMeshAndADisabledSurfaceWithdrawsIt()
     {
         var world = new NavWorld();
         var ground = world.Ground(0, 0, 10, 10);
@@ -118,7 +118,7 @@ public class MeshBuildTests
     }
 
     [Fact]
-    public void Several_surfaces_serve_queries_together_and_a_copy_builds_its_own_mesh()
+    public void SeveralSurfacesServeQueriesTogetherAndACopyBuildsItsOwnMesh()
     {
         var scene = new Scene();
         var template = new GameObject("district");
@@ -173,7 +173,7 @@ public class MeshBuildTests
     }
 
     [Fact]
-    public void A_surface_without_walkable_ground_logs_and_builds_nothing()
+    public void ASurfaceWithoutWalkableGroundLogsAndBuildsNothing()
     {
         var world = new NavWorld();
         world.Ground(0, 0, 10, 10);

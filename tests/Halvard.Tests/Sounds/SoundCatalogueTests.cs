@@ -17,7 +17,7 @@ public class SoundCatalogueTests
 
     [Theory]
     [MemberData(nameof(EffectNames))]
-    public void Every_effect_the_game_plays_by_name_is_there(string name) =>
+    public void EveryEffectTheGamePlaysByNameIsThere(string name) =>
         Assert.Contains(Sounds.Effects, clip => clip.Name == name);
 
     // Counted the way the resource catalogue counts voices: lower-case name starts with the voice and contains the category.
@@ -35,13 +35,13 @@ public class SoundCatalogueTests
     [InlineData("female", "walking", 0)]
     [InlineData("male", "danger", 0)]
     [InlineData("male", "tic", 0)]
-    public void Each_voice_has_several_takes_per_reaction_and_none_that_count_twice(string voice, string category, int count) =>
+    public void EachVoiceHasSeveralTakesPerReactionAndNoneThatCountTwice(string voice, string category, int count) =>
         Assert.Equal(count, Sounds.Effects.Count(c => c.Name.ToLowerInvariant().StartsWith(voice) && c.Name.ToLowerInvariant().Contains(category)));
 
     [Theory]
     [InlineData("Female_")]
     [InlineData("Male_")]
-    public void Voices_are_numbered_from_0_and_the_five_fail_takes_a_pedestrian_draws_from_exist(string prefix)
+    public void VoicesAreNumberedFrom0AndTheFiveFailTakesAPedestrianDrawsFromExist(string prefix)
     {
         foreach (var (category, takes) in new[] { ("Run", 3), ("Fall", 3), ("Laugh", 3), ("Taunt", 3), ("Afraid", 3), ("Fail", 5) })
             for (int i = 0; i < takes; i++)
@@ -49,7 +49,7 @@ public class SoundCatalogueTests
     }
 
     [Fact]
-    public void Names_are_unique()
+    public void NamesAreUnique()
     {
         var names = Sounds.All.Select(c => c.Name).ToList();
 
@@ -57,7 +57,7 @@ public class SoundCatalogueTests
     }
 
     [Fact]
-    public void Every_clip_is_audible_finite_within_full_scale_and_of_a_sensible_length()
+    public void EveryClipIsAudibleFiniteWithinFullScaleAndOfASensibleLength()
     {
         foreach (var clip in Sounds.All)
         {
@@ -69,7 +69,7 @@ public class SoundCatalogueTests
     }
 
     [Fact]
-    public void Four_looping_music_tracks_of_8_to_16_seconds_each_sound_different()
+    public void FourLoopingMusicTracksOf8To16SecondsEachSoundDifferent()
     {
         Assert.Equal(["Music0", "Music1", "Music2", "Music3"], Sounds.Musics.Select(c => c.Name));
         Assert.All(Sounds.Musics, music => Assert.True(music.Loop));
@@ -79,7 +79,7 @@ public class SoundCatalogueTests
     }
 
     [Fact]
-    public void Building_again_gives_the_same_samples()
+    public void BuildingAgainGivesTheSameSamples()
     {
         var again = SoundCatalogue.Build();
 
