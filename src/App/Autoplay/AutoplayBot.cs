@@ -127,7 +127,8 @@ public sealed class AutoplayBot
         else if (state == Game.States.Playing && _playStart is null)
         {
             _playStart = _lastTapAt = now;
-            _mistakePending = _settings.MistakeChance > 0f && _scene.Random.Value < _settings.MistakeChance;
+            // A slip drawn for a level that gave no chance for it waits for the next one.
+            if (_settings.MistakeChance > 0f && _scene.Random.Value < _settings.MistakeChance) _mistakePending = true;
         }
     }
 
@@ -153,8 +154,8 @@ public sealed class AutoplayBot
         if (map is MapPhone) return PressButton(_phone.PickReply(HVBehaviour.GAME?.menuGame?.phone, _scene.Random, now));
         switch (map?.player)
         {
-            case PlayerCrackerThrower crackers: return Throw(_crackers.ShouldTap(map, crackers, now - _lastTapAt), "crackers", now);
-            case HelicoLauncher helico: return Throw(_helico.ShouldTap(map, helico, now - _lastTapAt), "drop", now);
+            case PlayerCrackerThrower crackers: return Slip(_crackers.LandsOnDanger(map, crackers), now) || Throw(_crackers.ShouldTap(map, crackers, now - _lastTapAt), "crackers", now);
+            case HelicoLauncher helico: return Slip(_helico.LandsOnDanger(map, helico), now) || Throw(_helico.ShouldTap(map, helico, now - _lastTapAt), "drop", now);
             case PlayerLauncher launcher: return Drag(map, launcher, now);
             case PlayerRunner runner: return Hold(_runner.Next(map, runner, TapTargets.Street(_ui), now));
             case PlayerToss toss: return Hold(_toss.Next(toss, TapTargets.Street(_ui), now));
@@ -183,11 +184,7 @@ public sealed class AutoplayBot
     private bool Scare(AMap map, PlayerDefault player, double now)
     {
         if (!player.IsIdle() || map.fearData is not { } fear || map.peopleSpawner is not { } spawner) return false;
-        if (_mistakePending && ScareRule.DangerInReach(fear, spawner.GetPeoples()))
-        {
-            _mistakePending = false;
-            return TapStreet("mistake", now);
-        }
+        if (Slip(ScareRule.DangerInReach(fear, spawner.GetPeoples()), now)) return true;
         if (WaitsForMistake(player, spawner, now))
         {
             _nextActionAt = now + ScanSeconds;
@@ -198,6 +195,17 @@ public sealed class AutoplayBot
         if (chance.Pays || patienceOver) return TapStreet("scare", now);
         _nextActionAt = now + ScanSeconds;
         return false;
+    }
+
+    // The deliberate slip of a level that has one pending: a tap that reaches a danger pedestrian.
+    private bool Slip(bool reachesDanger, double now)
+    {
+        if (!_mistakePending || !reachesDanger) return false;
+        _mistakePending = false;
+        bool tapped = TapStreet("mistake", now);
+        // Hands off until the catch has begun: a scare meanwhile could fill the gauge and win instead.
+        if (tapped) _nextActionAt = now + _settings.SlipSettleSeconds;
+        return tapped;
     }
 
     private bool Throw(bool pays, string name, double now)

@@ -30,6 +30,9 @@ public sealed record AutoplaySettings
     /// <summary>Play time after which that wait ends and the level is played out normally.</summary>
     public float MistakeWaitSeconds { get; init; } = 90f;
 
+    /// <summary>Seconds without a tap after a deliberate slip, so the catch begins before anything else can win the level.</summary>
+    public float SlipSettleSeconds { get; init; } = 3f;
+
     /// <summary>Share of lost levels skipped instead of retried (drawn from a shuffled bag of answers).</summary>
     public float LoseSkipChance { get; init; } = 0.5f;
 

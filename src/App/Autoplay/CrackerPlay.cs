@@ -15,9 +15,17 @@ public sealed class CrackerPlay(AutoplaySettings settings)
     /// <summary>Whether a tap now pays.</summary>
     public bool ShouldTap(AMap map, PlayerCrackerThrower player, double sinceLastTap)
     {
-        if (!player.IsIdle() || !player.ObjectInHand.Exists() || map.fearData is not { } fear || map.peopleSpawner is not { } spawner) return false;
-        var chance = LandingRule.Evaluate(fear, spawner.GetPeoples(), Vector3.Zero, Lead, settings.DangerMargin);
+        if (Rate(map, player) is not { } chance) return false;
         bool patienceOver = !chance.Blocked && chance.Best != FearLevel.None && sinceLastTap >= settings.ScarePatienceSeconds;
         return chance.Pays || patienceOver;
+    }
+
+    /// <summary>Whether a throw now would land right on a danger pedestrian (what a bot that means to slip up waits for).</summary>
+    public bool LandsOnDanger(AMap map, PlayerCrackerThrower player) => Rate(map, player, dangerMargin: 0f) is { Blocked: true };
+
+    private ScareChance? Rate(AMap map, PlayerCrackerThrower player, float? dangerMargin = null)
+    {
+        if (!player.IsIdle() || !player.ObjectInHand.Exists() || map.fearData is not { } fear || map.peopleSpawner is not { } spawner) return null;
+        return LandingRule.Evaluate(fear, spawner.GetPeoples(), Vector3.Zero, Lead, dangerMargin ?? settings.DangerMargin);
     }
 }

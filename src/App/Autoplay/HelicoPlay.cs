@@ -19,13 +19,20 @@ public sealed class HelicoPlay(AutoplaySettings settings)
     /// <summary>Whether a tap now pays.</summary>
     public bool ShouldTap(AMap map, HelicoLauncher player, double sinceLastTap)
     {
-        if (!player.IsIdle() || map.fearData is not { } fear || map.peopleSpawner is not { } spawner || !player.target.Exists()) return false;
+        if (Rate(map, player) is not { } chance || chance.Blocked || chance.Best == FearLevel.None) return false;
+        return chance.Worth >= MinWorth || sinceLastTap >= settings.ScarePatienceSeconds;
+    }
+
+    /// <summary>Whether a drop now would draw or scare a danger pedestrian (what a bot that means to slip up waits for).</summary>
+    public bool LandsOnDanger(AMap map, HelicoLauncher player) => Rate(map, player, dangerMargin: 0f) is { Blocked: true };
+
+    private ScareChance? Rate(AMap map, HelicoLauncher player, float? dangerMargin = null)
+    {
+        if (!player.IsIdle() || map.fearData is not { } fear || map.peopleSpawner is not { } spawner || !player.target.Exists()) return null;
         // The spot keeps flying while the bag falls: the bag lands where it is when the hand lets go.
         var shift = Flat(player.target!.Transform.Position + Velocity(player) * DropLead - LandingRule.Centre(fear));
         float lead = DropLead + HelicoLauncher.BAG_EXPLODE_TIMER;
-        var chance = LandingRule.Evaluate(fear, spawner.GetPeoples(), shift, lead, settings.DangerMargin, HelicoLauncher.MAX_BAG_DIST, HelicoLauncher.BAG_EXPLODE_TIMER);
-        if (chance.Blocked || chance.Best == FearLevel.None) return false;
-        return chance.Worth >= MinWorth || sinceLastTap >= settings.ScarePatienceSeconds;
+        return LandingRule.Evaluate(fear, spawner.GetPeoples(), shift, lead, dangerMargin ?? settings.DangerMargin, HelicoLauncher.MAX_BAG_DIST, HelicoLauncher.BAG_EXPLODE_TIMER);
     }
 
     // The helicopter's pace along its heading, as seen from the street.
