@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Halvard.App;
-using Halvard.GameUtils;
 using Halvard.Tests.Support;
 
 namespace Halvard.Tests.Autoplay;
@@ -9,31 +8,36 @@ namespace Halvard.Tests.Autoplay;
 [Collection(ShellCollection.Name)]
 public sealed class HeadlessRunTests
 {
-    [Fact]
-    public void AutoplayOfTwoLevelsEndsWithTwoResultsAndNoErrors()
+    // Runs the App headless with a fresh data folder and an event file, and returns its exit code and events.
+    private static (int Code, List<JsonElement> Events) RunHeadless(params string[] args)
     {
         var folder = Directory.CreateTempSubdirectory("halvard-autoplay-");
         try
         {
             var events = Path.Combine(folder.FullName, "events.jsonl");
-            var (options, error) = AppOptions.Parse(["--headless", "--seed", "7", "--data-dir", Path.Combine(folder.FullName, "data"),
-                "--autoplay", "--levels", "2", "--events", events, "--frames", "60000"]);
+            var (options, error) = AppOptions.Parse(["--headless", "--data-dir", Path.Combine(folder.FullName, "data"), "--events", events, "--frames", "60000", .. args]);
             Assert.Null(error);
-
             int code = AppRun.Run(options!);
-
-            Assert.Equal(AppRun.ExitOk, code);
-            var lines = File.ReadAllLines(events).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-            string Field(JsonElement e, string name) => e.TryGetProperty(name, out var v) ? v.ToString() : "";
-            Assert.DoesNotContain(lines, l => Field(l, "type") == "log" && Field(l, "level") == "error");
-            Assert.Equal(2, lines.Count(l => Field(l, "type") == "level" && Field(l, "event") == "end"));
-            Assert.Contains(lines, l => Field(l, "type") == "autoplay" && Field(l, "name") == "Play");
-            Assert.True(lines[^1].GetProperty("frame").GetInt64() < 60000, "the bot, not the frame limit, ended the run");
+            return (code, [.. File.ReadAllLines(events).Select(l => JsonDocument.Parse(l).RootElement)]);
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    private static string Field(JsonElement e, string name) => e.TryGetProperty(name, out var v) ? v.ToString() : "";
+
+    [Fact]
+    public void AutoplayOfTwoLevelsEndsWithTwoResultsAndNoErrors()
+    {
+        var (code, lines) = RunHeadless("--seed", "7", "--autoplay", "--levels", "2");
+
+        Assert.Equal(AppRun.ExitOk, code);
+        Assert.DoesNotContain(lines, l => Field(l, "type") == "log" && Field(l, "level") == "error");
+        Assert.Equal(2, lines.Count(l => Field(l, "type") == "level" && Field(l, "event") == "end"));
+        Assert.Contains(lines, l => Field(l, "type") == "autoplay" && Field(l, "name") == "Play");
+        Assert.True(lines[^1].GetProperty("frame").GetInt64() < 60000, "the bot, not the frame limit, ended the run");
     }
 
     // World 0's last map in play order: its boss, a tap-to-scare map that sends danger pedestrians.
@@ -42,35 +46,20 @@ public sealed class HeadlessRunTests
     [Fact]
     public void ABotThatSlipsUpOnPurposePlaysEveryCatchThroughToARescueOrTheLoseMenuAndBackToPlay()
     {
-        var folder = Directory.CreateTempSubdirectory("halvard-mistakes-");
-        try
-        {
-            var events = Path.Combine(folder.FullName, "events.jsonl");
-            var (options, error) = AppOptions.Parse(["--headless", "--seed", "2", "--data-dir", Path.Combine(folder.FullName, "data"),
-                "--world", "0", "--map", BossMap, "--autoplay", "--mistakes", "1", "--levels", "9", "--events", events, "--frames", "60000"]);
-            Assert.Null(error);
+        var (code, lines) = RunHeadless("--seed", "2", "--world", "0", "--map", BossMap, "--autoplay", "--mistakes", "1", "--levels", "9");
 
-            int code = AppRun.Run(options!);
-
-            Assert.Equal(AppRun.ExitOk, code);
-            var lines = File.ReadAllLines(events).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-            string Field(JsonElement e, string name) => e.TryGetProperty(name, out var v) ? v.ToString() : "";
-            Assert.DoesNotContain(lines, l => Field(l, "type") == "log" && Field(l, "level") == "error");
-            var states = lines.Where(l => Field(l, "type") == "state").Select(l => Field(l, "state")).ToList();
-            Assert.True(states.Contains("WillLose"), "the bot never slipped up");
-            // Every catch ends in a rescue (back in play) or in the lose menu and a way back to play.
-            for (int i = 0; i < states.Count; i++)
-            {
-                if (states[i] != "WillLose" || i == states.Count - 1) continue;
-                string[] after = [.. states.Skip(i + 1).Take(3)];
-                Assert.True(after[0] == "Playing" || after.SequenceEqual(["Lose", "Home", "Playing"]), string.Join(" ", states));
-            }
-            Assert.Contains(lines, l => Field(l, "type") == "autoplay" && Field(l, "name") == "mistake");
-        }
-        finally
+        Assert.Equal(AppRun.ExitOk, code);
+        Assert.DoesNotContain(lines, l => Field(l, "type") == "log" && Field(l, "level") == "error");
+        var states = lines.Where(l => Field(l, "type") == "state").Select(l => Field(l, "state")).ToList();
+        Assert.True(states.Contains("WillLose"), "the bot never slipped up");
+        // Every catch ends in a rescue (back in play) or in the lose menu and a way back to play.
+        for (int i = 0; i < states.Count; i++)
         {
-            folder.Delete(recursive: true);
+            if (states[i] != "WillLose" || i == states.Count - 1) continue;
+            string[] after = [.. states.Skip(i + 1).Take(3)];
+            Assert.True(after[0] == "Playing" || after.SequenceEqual(["Lose", "Home", "Playing"]), string.Join(" ", states));
         }
+        Assert.Contains(lines, l => Field(l, "type") == "autoplay" && Field(l, "name") == "mistake");
     }
 
     [Fact]
