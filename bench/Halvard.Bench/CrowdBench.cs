@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Halvard.Bench.Frame;
 
@@ -36,24 +35,8 @@ public static class CrowdBench
     private static FrameSamples Measure(int crowd)
     {
         var street = BusyStreet.Open(seed: 7, FrameTime, crowd);
-        var scene = street.Scene;
-        long frame = 0;
-        for (; frame < WarmupFrames; frame++)
-        {
-            street.BetweenSteps(frame);
-            scene.Step(FrameTime);
-        }
-        var samples = new FrameSamples(MeasuredFrames);
-        var watch = new Stopwatch();
-        for (int i = 0; i < MeasuredFrames; i++, frame++)
-        {
-            street.BetweenSteps(frame);
-            watch.Restart();
-            scene.Step(FrameTime);
-            watch.Stop();
-            samples.Add(watch.Elapsed.TotalMilliseconds);
-        }
-        scene.Quit();
+        var samples = street.Play(FrameTime, WarmupFrames, MeasuredFrames);
+        street.Scene.Quit();
         return samples;
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Halvard.Bench.Frame;
 
@@ -19,31 +18,14 @@ public static class FrameBench
     {
         _ = args;
         var street = BusyStreet.Open(seed: 7, FrameTime);
-        var scene = street.Scene;
-        long frame = 0;
-        for (; frame < WarmupFrames; frame++)
-        {
-            street.BetweenSteps(frame);
-            scene.Step(FrameTime);
-        }
-        var samples = new FrameSamples(MeasuredFrames);
-        var watch = new Stopwatch();
-        for (int i = 0; i < MeasuredFrames; i++, frame++)
-        {
-            street.BetweenSteps(frame);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            scene.Step(FrameTime);
-            watch.Stop();
-            samples.Add(watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var samples = street.Play(FrameTime, WarmupFrames, MeasuredFrames);
         Console.WriteLine($"frame_ms_median: {Format(samples.MillisecondsAt(0.5))}");
         Console.WriteLine($"frame_ms_p99: {Format(samples.MillisecondsAt(0.99))}");
         Console.WriteLine($"frame_ms_max: {Format(samples.MaxMilliseconds)}");
         Console.WriteLine($"frame_alloc_bytes_median: {samples.BytesAt(0.5)}");
         Console.WriteLine($"frame_alloc_bytes_mean: {samples.MeanBytes.ToString("0.0", CultureInfo.InvariantCulture)}");
         Console.WriteLine("frame: ok");
-        scene.Quit();
+        street.Scene.Quit();
         return 0;
     }
 

@@ -68,6 +68,32 @@ internal sealed class BusyStreet
         if (frame % 30 == 0) TopUp();
     }
 
+    /// <summary>
+    /// Plays <paramref name="warmupFrames"/> unmeasured frames, then times each of <paramref name="measuredFrames"/>
+    /// steps alone and counts its allocations; the top-ups and the bot stay outside the measure.
+    /// </summary>
+    public FrameSamples Play(float frameTime, int warmupFrames, int measuredFrames)
+    {
+        long frame = 0;
+        for (; frame < warmupFrames; frame++)
+        {
+            BetweenSteps(frame);
+            Scene.Step(frameTime);
+        }
+        var samples = new FrameSamples(measuredFrames);
+        var watch = new System.Diagnostics.Stopwatch();
+        for (int i = 0; i < measuredFrames; i++, frame++)
+        {
+            BetweenSteps(frame);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            Scene.Step(frameTime);
+            watch.Stop();
+            samples.Add(watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return samples;
+    }
+
     /// <summary>Spawns a few pedestrians on random steps of the map's paths while the crowd is short; returns how many.</summary>
     public int TopUp()
     {
