@@ -37,8 +37,6 @@ public sealed class AutoplayBot
     private readonly CrackerPlay _crackers;
     private readonly HelicoPlay _helico;
     // The finger stays down for the coming frame (a drag under way), and whether it did for the last one.
-    private bool _held;
-    private bool _wasHeld;
     private Vector2 _point = CanvasCentre;
     private bool _releaseNext;
     private double _nextActionAt;
@@ -88,10 +86,8 @@ public sealed class AutoplayBot
             Finish();
             return;
         }
-        _wasHeld = _held;
-        _held = false;
-        bool press = (_wasHeld || !_releaseNext) && Decide();
-        _releaseNext = press && !_held;
+        bool press = (_finger.IsDown || !_releaseNext) && Decide();
+        _releaseNext = press && !_finger.IsDown;
         // A mode played with the bot's held finger feeds that finger instead, down or just lifted.
         if (_finger.IsDown && !_finger.Steered) _finger.Lift();
         if (_finger.IsDown || _finger.JustLifted) _input.FeedPointer(_finger.IsDown, _finger.Position);
@@ -175,10 +171,13 @@ public sealed class AutoplayBot
     private bool Hold(Vector2? point)
     {
         if (point is not { } at) return false;
-        if (!_wasHeld) Publish("hold", HVBehaviour.WORLD?.map?.player?.GetType().Name ?? "");
-        _point = at;
-        _held = true;
-        return true;
+        if (_finger.IsDown) _finger.MoveBy(at - _finger.Position);
+        else
+        {
+            Publish("hold", HVBehaviour.WORLD?.map?.player?.GetType().Name ?? "");
+            _finger.Press(at);
+        }
+        return false;
     }
 
     private bool Scare(AMap map, PlayerDefault player, double now)
@@ -218,10 +217,11 @@ public sealed class AutoplayBot
     // A drag keeps the finger down frame after frame, moving sideways, and throws when it lets go.
     private bool Drag(AMap map, PlayerLauncher player, double now)
     {
-        if (!_wasHeld) _launcher.Release();
+        bool held = _finger.IsDown;
+        if (!held) _launcher.Release();
         if (_launcher.Next(map, player, now, now - _lastTapAt) is not { } move)
         {
-            if (_wasHeld)
+            if (held)
             {
                 Publish("tap", "throw");
                 _lastTapAt = now;
@@ -230,19 +230,19 @@ public sealed class AutoplayBot
             else _nextActionAt = now + ScanSeconds;
             return false;
         }
-        if (!_wasHeld)
+        if (!held)
         {
             if (TapTargets.Street(_ui) is not { } start)
             {
                 _launcher.Release();
                 return false;
             }
-            _point = start;
+            _finger.Press(start);
             Publish("tap", "drag");
         }
-        _point.X = Math.Clamp(_point.X + move, 0f, CanvasViewport.ReferenceWidth - 1f);
-        _held = true;
-        return true;
+        float x = Math.Clamp(_finger.Position.X + move, 0f, CanvasViewport.ReferenceWidth - 1f);
+        _finger.MoveBy(new Vector2(x - _finger.Position.X, 0f));
+        return false;
     }
 
     // Near a win, a bot that means to slip up holds its scares for a while on a map that sends danger pedestrians.
