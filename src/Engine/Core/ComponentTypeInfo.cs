@@ -32,16 +32,17 @@ internal sealed class ComponentTypeInfo
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
 
     /// <summary>A method without parameters, found by name on the class or its bases.</summary>
+    /// <remarks>Static factories: a found method costs a lookup and no delegate (messages are sent every frame).</remarks>
     public MethodInfo? FindParameterlessMethod(string name) =>
-        _parameterless.GetOrAdd(name, n => FindMethod(n, m => m.GetParameters().Length == 0));
+        _parameterless.GetOrAdd(name, static (n, info) => info.FindMethod(n, m => m.GetParameters().Length == 0), this);
 
     /// <summary>A method taking one argument assignable from <paramref name="argument"/>.</summary>
     public MethodInfo? FindMethodWithArgument(string name, Type argument) =>
-        _withArgument.GetOrAdd((name, argument), key => FindMethod(key.Item1, m =>
+        _withArgument.GetOrAdd((name, argument), static (key, info) => info.FindMethod(key.Item1, m =>
         {
             var parameters = m.GetParameters();
             return parameters.Length == 1 && parameters[0].ParameterType.IsAssignableFrom(key.Item2);
-        }));
+        }), this);
 
     private MethodInfo? FindMethod(string name, Func<MethodInfo, bool> fits)
     {

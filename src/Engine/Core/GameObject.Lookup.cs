@@ -84,9 +84,21 @@ public sealed partial class GameObject
     /// </summary>
     public bool SendMessage(string methodName, object? argument = null)
     {
+        if (Scene is not { } scene) return SendMessageTo(_components.ToArray(), methodName, argument, scene: null);
+        var receivers = scene.ComponentLists.Rent();
+        receivers.AddRange(_components);
+        bool taken = SendMessageTo(receivers, methodName, argument, scene);
+        scene.ComponentLists.Return(receivers);
+        return taken;
+    }
+
+    // The components present when the message went out, even if a receiver adds or removes some.
+    private static bool SendMessageTo(IReadOnlyList<Component> receivers, string methodName, object? argument, Scene? scene)
+    {
         bool taken = false;
-        foreach (var component in _components.ToArray())
+        for (int i = 0; i < receivers.Count; i++)
         {
+            var component = receivers[i];
             if (component.Destroyed) continue;
             var info = component.TypeInfo;
             var method = argument is not null ? info.FindMethodWithArgument(methodName, argument.GetType()) : null;
@@ -94,9 +106,16 @@ public sealed partial class GameObject
             method ??= info.FindParameterlessMethod(methodName);
             if (method is null) continue;
             taken = true;
-            if (Scene is { } scene) scene.RunGuarded(component, () => method.Invoke(component, args));
-            else method.Invoke(component, args);
+            var call = new MessageCall(component, method, args);
+            if (scene is not null) scene.RunGuarded(component, MessageCall.Invoke, call);
+            else MessageCall.Invoke(call);
         }
         return taken;
+    }
+
+    private readonly record struct MessageCall(Component Receiver, System.Reflection.MethodInfo Method, object?[] Args)
+    {
+        // Shared, so a message makes no closure.
+        public static readonly Action<MessageCall> Invoke = static call => call.Method.Invoke(call.Receiver, call.Args);
     }
 }

@@ -82,7 +82,7 @@ public sealed partial class GameObject
         component.Attach(this);
         _components.Add(component);
         ComponentsVersion++;
-        if (Scene is not null && ActiveInHierarchy) Scene.Wake([component]);
+        if (Scene is not null && ActiveInHierarchy) Scene.Wake(component);
         return component;
     }
 

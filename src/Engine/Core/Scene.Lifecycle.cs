@@ -8,6 +8,8 @@ public sealed partial class Scene
     private readonly List<Component> _pendingStarts = [];
     private readonly List<GameObject> _pendingObjectDestroys = [];
     private readonly List<Component> _pendingComponentDestroys = [];
+    internal readonly ListPool<Component> ComponentLists = new();
+    private readonly ListPool<GameObject> _objectLists = new();
 
     private static readonly Action<Component> AwakeStep = c => c.Awake();
     private static readonly Action<Component> EnableStep = c => c.OnEnable();
@@ -20,7 +22,10 @@ public sealed partial class Scene
     public void Adopt(GameObject root)
     {
         if (root.Scene == this || !root.IsAlive) return;
-        foreach (var gameObject in root.SelfAndDescendants()) gameObject.Scene = this;
+        var tree = _objectLists.Rent();
+        CollectTree(root, tree);
+        foreach (var gameObject in tree) gameObject.Scene = this;
+        _objectLists.Return(tree);
         if (root.Transform.Parent is null) _roots.Add(root);
         if (root.ActiveInHierarchy) Activate(root);
     }
@@ -72,16 +77,27 @@ public sealed partial class Scene
     public void DestroyImmediate(GameObject? gameObject)
     {
         if (gameObject is null || !gameObject.IsAlive) return;
-        var tree = gameObject.SelfAndDescendants().ToList();
+        var tree = _objectLists.Rent();
+        CollectTree(gameObject, tree);
+        var components = ComponentLists.Rent();
         foreach (var member in tree)
-            foreach (var component in member.Components.ToArray())
+        {
+            components.AddRange(member.Components);
+            foreach (var component in components)
                 if (component.EnableDelivered) Disable(component);
+            components.Clear();
+        }
         foreach (var member in tree)
-            foreach (var component in member.Components.ToArray())
-                Retire(component);
+        {
+            components.AddRange(member.Components);
+            foreach (var component in components) Retire(component);
+            components.Clear();
+        }
+        ComponentLists.Return(components);
         if (gameObject.Transform.Parent is null) _roots.Remove(gameObject);
         gameObject.Transform.DetachFromParentForDestroy();
         foreach (var member in tree) member.MarkDestroyed();
+        _objectLists.Return(tree);
     }
 
     /// <summary>Destroys a component now.</summary>
@@ -122,7 +138,9 @@ public sealed partial class Scene
     /// <summary>Wakes the components in rank order: creation step if not yet run, then enable.</summary>
     internal void Wake(IReadOnlyList<Component> components)
     {
-        var ordered = components.Count > 1 ? components.OrderBy(c => c.TypeInfo.Rank).ToList() : components;
+        var ordered = ComponentLists.Rent();
+        ordered.AddRange(components);
+        SortByRank(ordered);
         foreach (var component in ordered)
         {
             if (component.Destroyed || !component.GameObject.ActiveInHierarchy || component.GameObject.Scene != this) continue;
@@ -134,25 +152,45 @@ public sealed partial class Scene
             if (component.Enabled && !component.EnableDelivered && !component.Destroyed && component.GameObject.ActiveInHierarchy)
                 Enable(component);
         }
+        ComponentLists.Return(ordered);
+    }
+
+    internal void Wake(Component component)
+    {
+        var single = ComponentLists.Rent();
+        single.Add(component);
+        Wake(single);
+        ComponentLists.Return(single);
     }
 
     internal void Activate(GameObject gameObject)
     {
-        var components = new List<Component>();
+        var components = ComponentLists.Rent();
         CollectActive(gameObject, components);
         Wake(components);
+        ComponentLists.Return(components);
     }
 
+    /// <summary>
+    /// Disables the subtree's components and stops their work, parents first. Each object's children
+    /// are looked at once its own components are disabled, so a child that a parent's OnDisable
+    /// deactivated or moved away is skipped.
+    /// </summary>
     internal void Deactivate(GameObject gameObject)
     {
-        foreach (var member in ActiveSubtreeIgnoringSelfFlag(gameObject))
+        var components = ComponentLists.Rent();
+        components.AddRange(gameObject.Components);
+        foreach (var component in components)
         {
-            foreach (var component in member.Components.ToArray())
-            {
-                if (component.EnableDelivered) Disable(component);
-                component.KillAllWork();
-            }
+            if (component.EnableDelivered) Disable(component);
+            component.KillAllWork();
         }
+        ComponentLists.Return(components);
+        var children = _objectLists.Rent();
+        foreach (var child in gameObject.Transform.Children) children.Add(child.GameObject);
+        foreach (var child in children)
+            if (child.ActiveSelf) Deactivate(child);
+        _objectLists.Return(children);
     }
 
     internal void OnComponentEnabledChanged(Component component)
@@ -198,7 +236,9 @@ public sealed partial class Scene
     {
         for (int pass = 0; pass < 8 && _pendingStarts.Count > 0; pass++)
         {
-            var batch = _pendingStarts.OrderBy(c => c.TypeInfo.Rank).ToList();
+            var batch = ComponentLists.Rent();
+            batch.AddRange(_pendingStarts);
+            SortByRank(batch);
             _pendingStarts.Clear();
             foreach (var component in batch)
             {
@@ -212,6 +252,7 @@ public sealed partial class Scene
                 if (info.HasUpdate) _updates.Add(component);
                 if (info.HasLateUpdate) _lateUpdates.Add(component);
             }
+            ComponentLists.Return(batch);
         }
     }
 
@@ -221,15 +262,19 @@ public sealed partial class Scene
         {
             if (_pendingComponentDestroys.Count > 0)
             {
-                var components = _pendingComponentDestroys.ToArray();
+                var components = ComponentLists.Rent();
+                components.AddRange(_pendingComponentDestroys);
                 _pendingComponentDestroys.Clear();
                 foreach (var component in components) DestroyImmediate(component);
+                ComponentLists.Return(components);
             }
             if (_pendingObjectDestroys.Count > 0)
             {
-                var objects = _pendingObjectDestroys.ToArray();
+                var objects = _objectLists.Rent();
+                objects.AddRange(_pendingObjectDestroys);
                 _pendingObjectDestroys.Clear();
                 foreach (var gameObject in objects) DestroyImmediate(gameObject);
+                _objectLists.Return(objects);
             }
         }
     }
@@ -241,13 +286,27 @@ public sealed partial class Scene
         foreach (var child in gameObject.Transform.Children) CollectActive(child.GameObject, components);
     }
 
-    private static IEnumerable<GameObject> ActiveSubtreeIgnoringSelfFlag(GameObject gameObject)
+    /// <summary>The object and its descendants, depth first, parents before children.</summary>
+    private static void CollectTree(GameObject gameObject, List<GameObject> tree)
     {
-        yield return gameObject;
-        foreach (var child in gameObject.Transform.Children.ToArray())
+        tree.Add(gameObject);
+        foreach (var child in gameObject.Transform.Children) CollectTree(child.GameObject, tree);
+    }
+
+    /// <summary>Orders by execution rank, keeping arrival order within a rank (a stable insertion sort: most share rank 0).</summary>
+    private static void SortByRank(List<Component> components)
+    {
+        for (int i = 1; i < components.Count; i++)
         {
-            if (!child.GameObject.ActiveSelf) continue;
-            foreach (var member in ActiveSubtreeIgnoringSelfFlag(child.GameObject)) yield return member;
+            var component = components[i];
+            int rank = component.TypeInfo.Rank;
+            int j = i - 1;
+            while (j >= 0 && components[j].TypeInfo.Rank > rank)
+            {
+                components[j + 1] = components[j];
+                j--;
+            }
+            components[j + 1] = component;
         }
     }
 

@@ -122,6 +122,19 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>Runs component code on an argument of any kind; a static step and a struct argument make no garbage.</summary>
+    internal void RunGuarded<T>(Component owner, Action<T> step, T argument)
+    {
+        try
+        {
+            step(argument);
+        }
+        catch (Exception e)
+        {
+            ReportException(owner, e);
+        }
+    }
+
     /// <summary>Runs component code that answers yes or no; an exception is logged and answers no.</summary>
     internal bool RunGuarded<T>(Component owner, Func<T, bool> step, T argument)
     {
