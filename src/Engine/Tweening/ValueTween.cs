@@ -4,21 +4,41 @@ namespace Halvard.Engine.Tweening;
 /// <remarks>
 /// The end is either fixed, or worked out from the start value when the tween starts (moves by an
 /// offset, turns towards a point from wherever the target stands then).
+/// The value is read and written by static accessors on a subject (a transform, a colour target),
+/// so the engine's own tweens cost one object each; a caller's getter and setter are the subjects of
+/// accessors that call them.
 /// </remarks>
 public sealed class ValueTween<T> : Tween
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    private static readonly Func<object, T> CallGetter = static getter => ((Func<T>)getter)();
+    private static readonly Action<object, T> CallSetter = static (setter, value) => ((Action<T>)setter)(value);
+
+    private readonly object _readSubject;
+    private readonly Func<object, T> _read;
+    private readonly object _writeSubject;
+    private readonly Action<object, T> _write;
     private readonly Interpolator<T> _interpolator;
     private readonly Func<T, T>? _endFromStart;
     private T _from = default!;
     private T _to;
 
     internal ValueTween(object? target, Func<T> getter, Action<T> setter, T to, float duration, Interpolator<T> interpolator,
-        Func<T, T>? endFromStart = null) : base(target, duration)
+        Func<T, T>? endFromStart = null) : this(target, getter, CallGetter, setter, CallSetter, to, duration, interpolator, endFromStart)
     {
-        _getter = getter;
-        _setter = setter;
+    }
+
+    internal ValueTween(object? target, object subject, Func<object, T> read, Action<object, T> write, T to, float duration,
+        Interpolator<T> interpolator, Func<T, T>? endFromStart = null) : this(target, subject, read, subject, write, to, duration, interpolator, endFromStart)
+    {
+    }
+
+    private ValueTween(object? target, object readSubject, Func<object, T> read, object writeSubject, Action<object, T> write, T to,
+        float duration, Interpolator<T> interpolator, Func<T, T>? endFromStart) : base(target, duration)
+    {
+        _readSubject = readSubject;
+        _read = read;
+        _writeSubject = writeSubject;
+        _write = write;
         _to = to;
         _interpolator = interpolator;
         _endFromStart = endFromStart;
@@ -32,10 +52,10 @@ public sealed class ValueTween<T> : Tween
 
     protected override void Begin()
     {
-        _from = _getter();
+        _from = _read(_readSubject);
         if (_endFromStart is not null) _to = _endFromStart(_from);
     }
 
     protected override void Apply(float eased) =>
-        _setter(eased == 1 ? _to : eased == 0 ? _from : _interpolator.Lerp(_from, _to, eased));
+        _write(_writeSubject, eased == 1 ? _to : eased == 0 ? _from : _interpolator.Lerp(_from, _to, eased));
 }

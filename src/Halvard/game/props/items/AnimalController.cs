@@ -51,6 +51,7 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
     [NonSerialized] private Vector3 _lastAim;
     [NonSerialized] private float _turnYaw;
     [NonSerialized] private bool _turning;
+    [NonSerialized] private Action? _endTurn;
 
     /// <summary>The point it follows.</summary>
     public GameObject? Target => _target;
@@ -165,8 +166,11 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
         Transform.KillTweens();
         _turnYaw = yaw;
         _turning = true;
-        Transform.TweenRotate(new Vector3(0f, yaw, 0f), TURN_SECONDS).OnComplete(() => _turning = false);
+        // One completion delegate for every turn: animals start a turn most frames.
+        Transform.TweenRotate(new Vector3(0f, yaw, 0f), TURN_SECONDS).OnComplete(_endTurn ??= EndTurn);
     }
+
+    private void EndTurn() => _turning = false;
 
     private void SetBool(string name, bool value) => _animator?.SetBool(name, value);
 }
