@@ -70,7 +70,10 @@ internal sealed class BusyStreet
 
     /// <summary>
     /// Plays <paramref name="warmupFrames"/> unmeasured frames, then times each of <paramref name="measuredFrames"/>
-    /// steps alone and counts its allocations; the top-ups and the bot stay outside the measure.
+    /// steps alone and counts its allocations; the top-ups and the bot stay outside the measure. A frame is
+    /// steady (<see cref="FrameSamples"/>) when the level stayed in play and no object joined or left the
+    /// scene between the end of the previous step and the end of this one (a top-up makes the next step unsteady:
+    /// its pedestrians start in it).
     /// </summary>
     public FrameSamples Play(float frameTime, int warmupFrames, int measuredFrames)
     {
@@ -84,15 +87,21 @@ internal sealed class BusyStreet
         var watch = new System.Diagnostics.Stopwatch();
         for (int i = 0; i < measuredFrames; i++, frame++)
         {
+            long added = Scene.ObjectsAdded, destroyed = Scene.ObjectsDestroyed;
+            bool inPlay = IsInPlay;
             BetweenSteps(frame);
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             Scene.Step(frameTime);
             watch.Stop();
-            samples.Add(watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool steady = inPlay && IsInPlay && Scene.ObjectsAdded == added && Scene.ObjectsDestroyed == destroyed;
+            samples.Add(watch.Elapsed.TotalMilliseconds, bytes, steady);
         }
         return samples;
     }
+
+    private static bool IsInPlay => HVBehaviour.GAME?.state == Game.States.Playing;
 
     /// <summary>Spawns a few pedestrians on random steps of the map's paths while the crowd is short; returns how many.</summary>
     public int TopUp()

@@ -18,6 +18,12 @@ public sealed partial class Scene
     private static readonly Action<Component> DestroyStep = c => c.OnDestroy();
     private static readonly Action<Component> QuitStep = c => c.OnApplicationQuit();
 
+    /// <summary>Objects that have joined the scene (made, instantiated, adopted) since it began.</summary>
+    public long ObjectsAdded { get; private set; }
+
+    /// <summary>Objects destroyed in the scene since it began.</summary>
+    public long ObjectsDestroyed { get; private set; }
+
     /// <summary>Makes a template tree part of this scene, as a root when it has no parent, and wakes it.</summary>
     public void Adopt(GameObject root)
     {
@@ -25,6 +31,7 @@ public sealed partial class Scene
         var tree = _objectLists.Rent();
         CollectTree(root, tree);
         foreach (var gameObject in tree) gameObject.Scene = this;
+        ObjectsAdded += tree.Count;
         _objectLists.Return(tree);
         if (root.Transform.Parent is null) _roots.Add(root);
         if (root.ActiveInHierarchy) Activate(root);
@@ -97,6 +104,7 @@ public sealed partial class Scene
         if (gameObject.Transform.Parent is null) _roots.Remove(gameObject);
         gameObject.Transform.DetachFromParentForDestroy();
         foreach (var member in tree) member.MarkDestroyed();
+        ObjectsDestroyed += tree.Count;
         _objectLists.Return(tree);
     }
 

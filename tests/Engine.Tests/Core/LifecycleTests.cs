@@ -191,6 +191,25 @@ public class LifecycleTests
         Assert.Contains("late.Update", _journal);
     }
 
+    [Fact]
+    public void TheSceneCountsTheObjectsThatJoinItAndThoseDestroyedOnceTheirFrameEnds()
+    {
+        var scene = new Scene();
+        var template = new GameObject("car");
+        new GameObject("wheel", template.Transform);
+        new GameObject("hub", template.Transform.GetChild(0));
+
+        var copy = scene.Instantiate(template);
+        scene.CreateObject("marker", copy.Transform);
+        Assert.Equal(4, scene.ObjectsAdded);
+
+        scene.Destroy(copy);
+        Assert.Equal(0, scene.ObjectsDestroyed);
+        scene.Step(1 / 60f);
+        Assert.Equal(4, scene.ObjectsDestroyed);
+        Assert.Equal(4, scene.ObjectsAdded);
+    }
+
     private sealed class HidesOnAwake : Component
     {
         public GameObject? Target { get; set; }
