@@ -18,6 +18,7 @@ public abstract class Tween
     /// <summary>Completion within this much of the end counts as the end (frame times do not add up exactly).</summary>
     private const float EndTolerance = 1e-5f;
 
+    private readonly object? _madeTarget;
     private GameObject? _lifeObject;
     private Component? _lifeComponent;
     private Action? _onComplete;
@@ -30,6 +31,7 @@ public abstract class Tween
     protected Tween(object? target, float duration)
     {
         Duration = MathF.Max(0, duration);
+        _madeTarget = target;
         SetTarget(target);
     }
 
@@ -37,7 +39,7 @@ public abstract class Tween
     public object? Target { get; private set; }
 
     /// <summary>Seconds of one loop.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds waited before the first loop.</summary>
     public float Delay { get; private set; }
@@ -63,6 +65,12 @@ public abstract class Tween
     public int CompletedLoops => _loopsDone;
 
     internal TweenSystem? System { get; set; }
+
+    /// <summary>Whether the tween sits in its system's lists (until the pass after it ended).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>The first tween-phase pass of its system that advances it.</summary>
+    internal int FirstPass { get; set; }
 
     /// <summary>False once the object behind the target was destroyed.</summary>
     public bool IsTargetAlive =>
@@ -137,6 +145,29 @@ public abstract class Tween
         if (!_started) Begin();
         _started = true;
         Finish();
+    }
+
+    /// <summary>
+    /// Makes the tween as it was when made, over <paramref name="duration"/> seconds: settings back to their
+    /// defaults (no delay, one loop, quad-out ease, game time, its first target, no completion call), nothing
+    /// played yet, active, and queued in its system as a newly played tween is.
+    /// </summary>
+    protected void Rewind(float duration)
+    {
+        Duration = MathF.Max(0, duration);
+        Delay = 0;
+        _delayLeft = 0;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = Ease.OutQuad;
+        RealTime = false;
+        SetTarget(_madeTarget);
+        _onComplete = null;
+        _loopElapsed = 0;
+        _loopsDone = 0;
+        _started = false;
+        IsActive = true;
+        System?.Replay(this);
     }
 
     /// <summary>Reads the start value when the delay is over.</summary>

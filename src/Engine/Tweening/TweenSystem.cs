@@ -14,6 +14,7 @@ public sealed class TweenSystem : SceneSystem
 {
     private readonly List<Tween> _running = [];
     private readonly List<Tween> _incoming = [];
+    private int _passes;
 
     /// <summary>Tweens run before animation in the same phase, so animation sees tweened values.</summary>
     public override int Order => -100;
@@ -35,8 +36,22 @@ public sealed class TweenSystem : SceneSystem
     {
         if (tween.System is not null || !tween.IsActive) return tween;
         tween.System = this;
+        tween.Listed = true;
+        tween.FirstPass = _passes + 1;
         _incoming.Add(tween);
         return tween;
+    }
+
+    /// <summary>
+    /// A restarted tween waits for the next pass, as a newly played one does: this frame's when restarted
+    /// before the tween phase, the next frame's when restarted during it (from a completion callback).
+    /// </summary>
+    internal void Replay(Tween tween)
+    {
+        tween.FirstPass = _passes + 1;
+        if (tween.Listed) return;
+        tween.Listed = true;
+        _incoming.Add(tween);
     }
 
     /// <summary>Kills every active tween of a target; with <paramref name="complete"/> each jumps to its end first. Returns how many.</summary>
@@ -57,6 +72,7 @@ public sealed class TweenSystem : SceneSystem
 
     protected internal override void OnAnimate()
     {
+        _passes++;
         if (_incoming.Count > 0)
         {
             _running.AddRange(_incoming);
@@ -68,16 +84,20 @@ public sealed class TweenSystem : SceneSystem
         for (int read = 0; read < _running.Count; read++)
         {
             var tween = _running[read];
-            try
+            if (tween.FirstPass <= _passes)
             {
-                tween.Advance(gameDelta, realDelta);
-            }
-            catch (Exception e)
-            {
-                tween.Kill();
-                Scene.Log.Error($"Tween on {tween.Target}: {e.GetType().Name}: {e.Message}");
+                try
+                {
+                    tween.Advance(gameDelta, realDelta);
+                }
+                catch (Exception e)
+                {
+                    tween.Kill();
+                    Scene.Log.Error($"Tween on {tween.Target}: {e.GetType().Name}: {e.Message}");
+                }
             }
             if (tween.IsActive) _running[write++] = tween;
+            else tween.Listed = false;
         }
         _running.RemoveRange(write, _running.Count - write);
     }

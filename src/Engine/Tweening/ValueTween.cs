@@ -50,6 +50,25 @@ public sealed class ValueTween<T> : Tween
     /// <summary>The end value (for relative tweens, known once started).</summary>
     public T To => _to;
 
+    /// <summary>
+    /// Plays this tween again as if it were just made: towards <paramref name="to"/> over <paramref name="duration"/>
+    /// seconds, from the value its subject has when it starts, its settings back to their defaults. A tween
+    /// still running stops where it is first. A tween that never played (no scene) stays as it is.
+    /// </summary>
+    /// <remarks>
+    /// For a behaviour that starts a turn or a move every few frames, one kept tween replaces a new one each
+    /// time, and makes no garbage. Only for tweens with a fixed end: a relative tween's end is worked out from
+    /// its start as it was made.
+    /// </remarks>
+    public ValueTween<T> Restart(T to, float duration)
+    {
+        if (System is null) return this;
+        _to = to;
+        _from = default!;
+        Rewind(duration);
+        return this;
+    }
+
     protected override void Begin()
     {
         _from = _read(_readSubject);

@@ -16,6 +16,7 @@ public partial class PeopleBehaviour
 
     [NonSerialized] private Vector3 _target;
     [NonSerialized] private double _navMeshStuck;
+    [NonSerialized] private ValueTween<Quaternion>? _turn;
 
     /// <summary>The step it walks to.</summary>
     public Transform? GetNextStep() => StepLeftOnThePath() ? pathInfo!.walkingStep!.Transform.GetChild(stepIndex) : null;
@@ -54,7 +55,8 @@ public partial class PeopleBehaviour
         Transform.KillTweens();
         var d = target - Transform.Position;
         var euler = new Vector3(0f, MathF.Atan2(d.X, d.Z) * (180f / MathF.PI), 0f);
-        if (timing > 0f) return Transform.TweenRotate(euler, timing);
+        // One kept tween for every turn: walkers turn at each step of their path.
+        if (timing > 0f) return _turn is { } kept ? kept.Restart(Rotations.FromEuler(euler), timing) : _turn = Transform.TweenRotate(euler, timing);
         Transform.EulerAngles = euler;
         return null;
     }

@@ -51,7 +51,8 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
     [NonSerialized] private Vector3 _lastAim;
     [NonSerialized] private float _turnYaw;
     [NonSerialized] private bool _turning;
-    [NonSerialized] private Action? _endTurn;
+    [NonSerialized] private ValueTween<Quaternion>? _turn;
+    [NonSerialized] private Action? _endTurnCall;
 
     /// <summary>The point it follows.</summary>
     public GameObject? Target => _target;
@@ -166,8 +167,10 @@ public sealed class AnimalController : HVBehaviour, ILeashedAnimal
         Transform.KillTweens();
         _turnYaw = yaw;
         _turning = true;
-        // One completion delegate for every turn: animals start a turn most frames.
-        Transform.TweenRotate(new Vector3(0f, yaw, 0f), TURN_SECONDS).OnComplete(_endTurn ??= EndTurn);
+        // One kept tween for every turn: animals start a turn most frames.
+        var euler = new Vector3(0f, yaw, 0f);
+        var turn = _turn is { } kept ? kept.Restart(Rotations.FromEuler(euler), TURN_SECONDS) : _turn = Transform.TweenRotate(euler, TURN_SECONDS);
+        turn.OnComplete(_endTurnCall ??= EndTurn);
     }
 
     private void EndTurn() => _turning = false;
