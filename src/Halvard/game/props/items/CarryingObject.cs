@@ -43,6 +43,7 @@ public sealed class CarryingObject : HVBehaviour, ICarriedItem, ICollisionEnterH
 
     [NonSerialized] private int _spotIndex;
     [NonSerialized] private bool _isGrounded;
+    [NonSerialized] private Action? _untag;
     [NonSerialized] private readonly List<GameObject> _kills = [];
     [NonSerialized] private Rigidbody? _body;
 
@@ -90,11 +91,14 @@ public sealed class CarryingObject : HVBehaviour, ICarriedItem, ICollisionEnterH
         }
     }
 
+    private void Untag() => GameObject.Tag = TAG_UNTAGGED;
+
     public void OnCollisionEnter(Collision collision)
     {
         // A load in the hands rides kinematically with its carrier: only a dropped load collides.
         if (_body is { IsKinematic: true }) return;
-        InvokeCallback(killingTime, () => GameObject.Tag = TAG_UNTAGGED);
+        // One delegate for every contact: a dropped load touches the ground again and again.
+        InvokeCallback(killingTime, _untag ??= Untag);
         var other = collision.GameObject;
         if (!other.CompareTag(TAG_MAP))
         {
