@@ -115,11 +115,18 @@ public sealed partial class Animator
         if (_descendants is null)
         {
             _descendants = [];
-            foreach (var member in GameObject.SelfAndDescendants()) _descendants.TryAdd(member.Name, member.Transform);
+            AddByName(Transform, _descendants);
         }
         slot = _descendants.TryGetValue(name, out var bone) ? AddBone(bone) : -1;
         _boneByName[name] = slot;
         return slot;
+    }
+
+    // Depth first, parents before children: the first object of a name is the one kept.
+    private static void AddByName(Transform member, Dictionary<string, Transform> byName)
+    {
+        byName.TryAdd(member.GameObject.Name, member);
+        for (int i = 0; i < member.ChildCount; i++) AddByName(member.GetChild(i), byName);
     }
 
     private int AddBone(Transform bone)
