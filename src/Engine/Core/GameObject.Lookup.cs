@@ -36,10 +36,12 @@ public sealed partial class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         if (GetComponent<T>() is { } own) return own;
-        foreach (var child in Transform.Children)
+        // By index: the children are an interface list, whose enumerator would be boxed on every call.
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            if (!includeInactive && !child.GameObject.ActiveSelf) continue;
-            if (child.GameObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+            var child = Transform.GetChild(i).GameObject;
+            if (!includeInactive && !child.ActiveSelf) continue;
+            if (child.GetComponentInChildren<T>(includeInactive) is { } found) return found;
         }
         return null;
     }
@@ -74,8 +76,11 @@ public sealed partial class GameObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var component in _components)
             if (component is T match && !component.Destroyed) found.Add(match);
-        foreach (var child in Transform.Children)
-            if (includeInactive || child.GameObject.ActiveSelf) child.GameObject.CollectInChildren(found, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (includeInactive || child.ActiveSelf) child.CollectInChildren(found, includeInactive);
+        }
     }
 
     /// <summary>

@@ -195,7 +195,7 @@ public sealed partial class Scene
         }
         ComponentLists.Return(components);
         var children = _objectLists.Rent();
-        foreach (var child in gameObject.Transform.Children) children.Add(child.GameObject);
+        for (int i = 0; i < gameObject.Transform.ChildCount; i++) children.Add(gameObject.Transform.GetChild(i).GameObject);
         foreach (var child in children)
             if (child.ActiveSelf) Deactivate(child);
         _objectLists.Return(children);
@@ -291,14 +291,15 @@ public sealed partial class Scene
     {
         if (!gameObject.ActiveSelf) return;
         components.AddRange(gameObject.Components);
-        foreach (var child in gameObject.Transform.Children) CollectActive(child.GameObject, components);
+        for (int i = 0; i < gameObject.Transform.ChildCount; i++) CollectActive(gameObject.Transform.GetChild(i).GameObject, components);
     }
 
     /// <summary>The object and its descendants, depth first, parents before children.</summary>
     private static void CollectTree(GameObject gameObject, List<GameObject> tree)
     {
         tree.Add(gameObject);
-        foreach (var child in gameObject.Transform.Children) CollectTree(child.GameObject, tree);
+        // By index: the children are an interface list, whose enumerator would be boxed for every object.
+        for (int i = 0; i < gameObject.Transform.ChildCount; i++) CollectTree(gameObject.Transform.GetChild(i).GameObject, tree);
     }
 
     /// <summary>Orders by execution rank, keeping arrival order within a rank (a stable insertion sort: most share rank 0).</summary>
