@@ -66,11 +66,8 @@ public abstract class Tween
 
     internal TweenSystem? System { get; set; }
 
-    /// <summary>Whether the tween sits in its system's lists (until the pass after it ended).</summary>
-    internal bool Listed { get; set; }
-
-    /// <summary>The first tween-phase pass of its system that advances it.</summary>
-    internal int FirstPass { get; set; }
+    /// <summary>How many times it was restarted: its system's current place for it is the one of this play.</summary>
+    internal int Plays { get; set; }
 
     /// <summary>False once the object behind the target was destroyed.</summary>
     public bool IsTargetAlive =>

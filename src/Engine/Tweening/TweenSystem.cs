@@ -12,9 +12,8 @@ namespace Halvard.Engine.Tweening;
 /// </remarks>
 public sealed class TweenSystem : SceneSystem
 {
-    private readonly List<Tween> _running = [];
-    private readonly List<Tween> _incoming = [];
-    private int _passes;
+    private readonly List<Entry> _running = [];
+    private readonly List<Entry> _incoming = [];
 
     /// <summary>Tweens run before animation in the same phase, so animation sees tweened values.</summary>
     public override int Order => -100;
@@ -25,8 +24,8 @@ public sealed class TweenSystem : SceneSystem
         get
         {
             int count = 0;
-            foreach (var tween in _running) if (tween.IsActive) count++;
-            foreach (var tween in _incoming) if (tween.IsActive) count++;
+            foreach (var entry in _running) if (entry.IsLive) count++;
+            foreach (var entry in _incoming) if (entry.IsLive) count++;
             return count;
         }
     }
@@ -36,22 +35,15 @@ public sealed class TweenSystem : SceneSystem
     {
         if (tween.System is not null || !tween.IsActive) return tween;
         tween.System = this;
-        tween.Listed = true;
-        tween.FirstPass = _passes + 1;
-        _incoming.Add(tween);
+        _incoming.Add(new Entry(tween, tween.Plays));
         return tween;
     }
 
-    /// <summary>
-    /// A restarted tween waits for the next pass, as a newly played one does: this frame's when restarted
-    /// before the tween phase, the next frame's when restarted during it (from a completion callback).
-    /// </summary>
+    /// <summary>A restarted tween takes a new place at the end, as a newly played one does; its old place goes stale.</summary>
     internal void Replay(Tween tween)
     {
-        tween.FirstPass = _passes + 1;
-        if (tween.Listed) return;
-        tween.Listed = true;
-        _incoming.Add(tween);
+        tween.Plays++;
+        _incoming.Add(new Entry(tween, tween.Plays));
     }
 
     /// <summary>Kills every active tween of a target; with <paramref name="complete"/> each jumps to its end first. Returns how many.</summary>
@@ -66,13 +58,12 @@ public sealed class TweenSystem : SceneSystem
     /// <summary>Kills every tween without completing it.</summary>
     public void KillAll()
     {
-        foreach (var tween in _running) tween.Kill();
-        foreach (var tween in _incoming) tween.Kill();
+        foreach (var entry in _running) entry.Tween.Kill();
+        foreach (var entry in _incoming) entry.Tween.Kill();
     }
 
     protected internal override void OnAnimate()
     {
-        _passes++;
         if (_incoming.Count > 0)
         {
             _running.AddRange(_incoming);
@@ -83,46 +74,52 @@ public sealed class TweenSystem : SceneSystem
         int write = 0;
         for (int read = 0; read < _running.Count; read++)
         {
-            var tween = _running[read];
-            if (tween.FirstPass <= _passes)
+            var entry = _running[read];
+            if (!entry.IsCurrent) continue;
+            var tween = entry.Tween;
+            try
             {
-                try
-                {
-                    tween.Advance(gameDelta, realDelta);
-                }
-                catch (Exception e)
-                {
-                    tween.Kill();
-                    Scene.Log.Error($"Tween on {tween.Target}: {e.GetType().Name}: {e.Message}");
-                }
+                tween.Advance(gameDelta, realDelta);
             }
-            if (tween.IsActive) _running[write++] = tween;
-            else tween.Listed = false;
+            catch (Exception e)
+            {
+                tween.Kill();
+                Scene.Log.Error($"Tween on {tween.Target}: {e.GetType().Name}: {e.Message}");
+            }
+            if (entry.IsLive) _running[write++] = entry;
         }
         _running.RemoveRange(write, _running.Count - write);
     }
 
     protected internal override void OnQuit() => KillAll();
 
-    private static int Kill(List<Tween> tweens, object target, bool complete)
+    private static int Kill(List<Entry> tweens, object target, bool complete)
     {
         int killed = 0;
         // Completion callbacks may add tweens; those are not part of this kill.
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var tween = tweens[i];
-            if (!tween.IsActive || !Equals(tween.Target, target)) continue;
-            tween.Kill(complete);
+            var entry = tweens[i];
+            if (!entry.IsLive || !Equals(entry.Tween.Target, target)) continue;
+            entry.Tween.Kill(complete);
             killed++;
         }
         return killed;
     }
 
-    private static bool Has(List<Tween> tweens, object target)
+    private static bool Has(List<Entry> tweens, object target)
     {
-        foreach (var tween in tweens)
-            if (tween.IsActive && Equals(tween.Target, target)) return true;
+        foreach (var entry in tweens)
+            if (entry.IsLive && Equals(entry.Tween.Target, target)) return true;
         return false;
+    }
+
+    /// <summary>A tween's place in the lists, for one of its plays: a restart leaves the older place stale.</summary>
+    private readonly record struct Entry(Tween Tween, int Play)
+    {
+        public bool IsCurrent => Tween.Plays == Play;
+
+        public bool IsLive => IsCurrent && Tween.IsActive;
     }
 }

@@ -51,25 +51,41 @@ public class TweenRestartTests
     }
 
     [Fact]
-    public void RestartingAKeptTweenMakesNoGarbage()
+    public void ARestartedTweenTakesItsTurnAfterTheTweensPlayedBeforeAsANewTweenWould()
+    {
+        var fixture = new TweenFixture();
+        var first = fixture.Tweens.Play(Tweens.To(() => fixture.Value, v => fixture.Value = v, 10f, 1f, target: "first"));
+        fixture.Tweens.Play(Tweens.To(() => fixture.Value, v => fixture.Value = v, -10f, 1f, target: "second"));
+        fixture.Scene.Step(TweenFixture.Frame);
+
+        first.Restart(50f, TweenFixture.Frame);
+        fixture.Scene.Step(TweenFixture.Frame);
+
+        // Both write the same value; the one that writes last is the restarted one.
+        Assert.Equal(50f, fixture.Value);
+        Assert.False(first.IsActive);
+    }
+
+    [Fact]
+    public void TurningEveryFrameWithOneKeptTweenMakesNoGarbage()
     {
         var fixture = new TweenFixture();
         var turn = fixture.Transform.TweenRotate(new(0, 90, 0), 0.5f);
-        fixture.Run(0.1f);
-        fixture.Transform.KillTweens();
-        turn.Restart(Rotations.FromEuler(new(0, -90, 0)), 0.5f);
-        fixture.Run(0.1f);
+        for (int frame = 0; frame < 10; frame++) TurnAndStep(fixture, turn, frame);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            fixture.Transform.KillTweens();
-            turn.Restart(Rotations.FromEuler(new(0, i, 0)), 0.5f);
-        }
+        for (int frame = 0; frame < 100; frame++) TurnAndStep(fixture, turn, frame);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(turn.IsActive);
+        Assert.Equal(1, fixture.Tweens.Count);
+    }
+
+    private static void TurnAndStep(TweenFixture fixture, ValueTween<Quaternion> turn, int frame)
+    {
+        fixture.Transform.KillTweens();
+        turn.Restart(Rotations.FromEuler(new(0, frame, 0)), 0.5f);
+        fixture.Scene.Step(TweenFixture.Frame);
     }
 
     [Fact]
