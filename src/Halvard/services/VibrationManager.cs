@@ -16,7 +16,8 @@ public sealed class VibrationManager : BaseManager
     /// <summary>Impact above which <see cref="SmartImpact"/> is medium.</summary>
     public const float MEDIUM_THRESHOLD = 0.33f;
 
-    [NonSerialized] private readonly Dictionary<string, double> _vibrations = [];
+    // Keyed by kind and key as they are: a name built for each impact would be garbage every time.
+    [NonSerialized] private readonly Dictionary<(HapticKind Kind, string Key), double> _vibrations = [];
 
     public void SoftImpact(float delta = DEFAULT_DELTA, string key = "") => Vibrate(HapticKind.SoftImpact, delta, key);
 
@@ -46,7 +47,7 @@ public sealed class VibrationManager : BaseManager
     private void Vibrate(HapticKind kind, float delta, string key)
     {
         if (!Config.Vibration || hvManager.dataManager?.GetVibration() != true) return;
-        string entry = kind + "-" + key;
+        var entry = (kind, key);
         double now = Time.Time;
         if (_vibrations.TryGetValue(entry, out double until) && now < until) return;
         _vibrations[entry] = now + delta;
