@@ -12,15 +12,19 @@ namespace Halvard.Engine.Rendering;
 /// </remarks>
 public sealed class Mesh
 {
+    private readonly Vector3[] _positions;
+    private readonly Vector3[] _normals;
+    private readonly ushort[] _indices;
+
     /// <summary>Freezes geometry; the arrays are kept, not copied, and must not change afterwards.</summary>
     public Mesh(string name, Vector3[] positions, Vector3[] normals, ushort[] indices)
     {
         if (positions.Length != normals.Length) throw new ArgumentException("One normal per vertex is needed", nameof(normals));
         if (indices.Length % 3 != 0) throw new ArgumentException("Indices come in triangles", nameof(indices));
         Name = name;
-        Positions = positions;
-        Normals = normals;
-        Indices = indices;
+        _positions = positions;
+        _normals = normals;
+        _indices = indices;
         var bounds = Bounds.Empty;
         foreach (var p in positions) bounds = bounds.Encapsulate(p);
         LocalBounds = bounds;
@@ -30,17 +34,24 @@ public sealed class Mesh
     public string Name { get; }
 
     /// <summary>Vertex positions in the mesh's own space.</summary>
-    public IReadOnlyList<Vector3> Positions { get; }
+    public IReadOnlyList<Vector3> Positions => _positions;
 
     /// <summary>Unit normal of each vertex.</summary>
-    public IReadOnlyList<Vector3> Normals { get; }
+    public IReadOnlyList<Vector3> Normals => _normals;
 
     /// <summary>Three vertex indices per triangle.</summary>
-    public IReadOnlyList<ushort> Indices { get; }
+    public IReadOnlyList<ushort> Indices => _indices;
 
-    public int VertexCount => Positions.Count;
+    // Spans for the loops that copy whole meshes (batching, uploads), free of per-item interface calls.
+    internal ReadOnlySpan<Vector3> PositionSpan => _positions;
 
-    public int TriangleCount => Indices.Count / 3;
+    internal ReadOnlySpan<Vector3> NormalSpan => _normals;
+
+    internal ReadOnlySpan<ushort> IndexSpan => _indices;
+
+    public int VertexCount => _positions.Length;
+
+    public int TriangleCount => _indices.Length / 3;
 
     /// <summary>The box around every vertex, in the mesh's own space.</summary>
     public Bounds LocalBounds { get; }
