@@ -17,6 +17,13 @@ public sealed class MeshRenderer : Renderer
     /// <remarks>The shadow covers the object's footprint and fades as it rises; flat pieces (under 0.25 m tall) cast none.</remarks>
     public bool CastShadow { get; set; }
 
+    /// <summary>
+    /// Marks scenery that never moves, changes colour or goes away during play: it is drawn merged with
+    /// the static pieces around it instead of on its own. A marked piece that does change still shows
+    /// right, at the cost of rebuilding its neighbourhood.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>The mesh's box moved by the object's transform (cached until the transform changes).</summary>
     public override Bounds WorldBounds
     {

@@ -39,9 +39,10 @@ public sealed class MeshBatch
 
     /// <summary>
     /// Creates one child of <paramref name="parent"/> per colour (more when a colour outgrows one mesh)
-    /// drawing everything added, and returns how many it made.
+    /// drawing everything added, and returns how many it made. <paramref name="isStatic"/> marks scenery that
+    /// never moves or changes, which the renderer merges further with its neighbours.
     /// </summary>
-    public int Emit(Transform parent, string name)
+    public int Emit(Transform parent, string name, bool isStatic = false)
     {
         int made = 0;
         foreach (var ((color, unlit), chunks) in _chunks)
@@ -53,6 +54,7 @@ public sealed class MeshBatch
                 var renderer = part.AddComponent<MeshRenderer>();
                 renderer.Mesh = chunk.Build($"{name} {made}");
                 renderer.Material = new Material(color, unlit);
+                renderer.IsStatic = isStatic;
                 made++;
             }
         }

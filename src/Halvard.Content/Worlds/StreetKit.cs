@@ -114,7 +114,7 @@ public sealed class StreetKit
     public (GameObject Template, WorldLayout Layout) Finish()
     {
         var scenery = Parts.Marker(Root.Transform, "Scenery", Vector3.Zero);
-        Batch.Emit(scenery.Transform, "Scenery");
+        Batch.Emit(scenery.Transform, "Scenery", isStatic: true);
         Parts.Marker(Root.Transform, "PlayerSpot", PlayerSpot);
         return (Root, new WorldLayout(Root.Name, _laneInfos, _sidewalkPoints, _crossingPoints, PlayerSpot, _views));
     }

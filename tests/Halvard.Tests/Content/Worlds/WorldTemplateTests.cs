@@ -54,6 +54,26 @@ public sealed class WorldTemplateTests
 
     [Theory]
     [MemberData(nameof(WorldIndices))]
+    public void OnlyTheSceneryIsStaticAndItMergesIntoChunksWithEveryTriangle(int index)
+    {
+        var (template, _) = WorldLibrary.Worlds[index].Build();
+        var scene = new Scene(1);
+        var world = scene.Instantiate(template);
+        var scenery = world.Transform.Find("Scenery")!;
+        var renderers = world.GetComponentsInChildren<MeshRenderer>().ToList();
+        var batch = new StaticBatch();
+
+        Assert.True(batch.Update(scene.GetSystem<VisibilitySystem>().Renderers));
+
+        Assert.All(renderers, r => Assert.Equal(r.Transform.IsChildOf(scenery), r.IsStatic));
+        int sceneryTriangles = renderers.Where(StaticBatch.Holds).Sum(r => r.Mesh!.TriangleCount);
+        int merged = batch.Chunks.Sum(c => Enumerable.Range(0, c.Batch.PageCount).Sum(p => c.Batch.Page(p).IndexCount / 3));
+        Assert.Equal(sceneryTriangles, merged);
+        Assert.True(batch.Chunks.Count > 4, $"{batch.Chunks.Count} chunks: too few to leave any out of view");
+    }
+
+    [Theory]
+    [MemberData(nameof(WorldIndices))]
     public void MarkersAndLaneSplinesAreInTheTemplate(int index)
     {
         var (template, layout) = WorldLibrary.Worlds[index].Build();
