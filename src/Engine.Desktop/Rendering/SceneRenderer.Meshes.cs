@@ -22,26 +22,59 @@ internal sealed partial class SceneRenderer
     private void DrawSolids(IReadOnlyList<Renderer?> renderers)
     {
         _transparent.Clear();
+        _moving.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is not MeshRenderer { IsVisible: true, Mesh: { } mesh } renderer) continue;
+            if (renderers[i] is not MeshRenderer { IsVisible: true, Mesh: not null } renderer || StaticBatch.Holds(renderer)) continue;
             if (renderer.Material.IsTransparent)
             {
                 if (renderer.Material.Color.A > 0.001f) _transparent.Add(renderer);
                 continue;
             }
-            DrawMesh(renderer, mesh);
+            _moving.Add(renderer);
         }
+        DrawStreamed(_moving, 0);
+        DrawStatic(renderers);
+    }
+
+    private void DrawStatic(IReadOnlyList<Renderer?> renderers)
+    {
+        if (_static.Update(renderers)) UploadStatic();
+        for (int c = 0; c < _static.Chunks.Count; c++)
+        {
+            if (!_frustum.Intersects(_static.Chunks[c].Bounds)) continue;
+            foreach (var mesh in _staticMeshes[c]) DrawPage(mesh);
+        }
+    }
+
+    private void UploadStatic()
+    {
+        ReleaseStatic();
+        foreach (var chunk in _static.Chunks)
+        {
+            var meshes = new List<Raylib_cs.Mesh>();
+            for (int p = 0; p < chunk.Batch.PageCount; p++) meshes.Add(PageMeshes.Upload(chunk.Batch.Page(p)));
+            _staticMeshes.Add(meshes);
+        }
+    }
+
+    private void ReleaseStatic()
+    {
+        foreach (var meshes in _staticMeshes)
+            foreach (var mesh in meshes) PageMeshes.Release(mesh);
+        _staticMeshes.Clear();
     }
 
     private void DrawTransparent()
     {
         if (_transparent.Count == 0) return;
-        // Far to near, so overlapping see-through surfaces blend in order.
+        // Far to near, so overlapping see-through surfaces blend in order: one page draws its triangles in the order they were added.
         _transparent.Sort(_farToNear);
+        _seeThrough.Clear();
+        foreach (var renderer in _transparent) _seeThrough.Add(renderer);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var renderer in _transparent) DrawMesh(renderer, renderer.Mesh!);
+        DrawStreamed(_seeThrough, _moving.PageCount);
         Rlgl.EnableDepthMask();
     }
 
@@ -53,15 +86,19 @@ internal sealed partial class SceneRenderer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private void DrawMesh(MeshRenderer renderer, Engine.Rendering.Mesh mesh)
+    // Batches stay in our space and are mirrored into Raylib's by the draw, which shows their back faces as front ones.
+    private static readonly Matrix4x4 IntoRaylibSpace = Matrix4x4.CreateScale(1, 1, -1);
+
+    private void DrawStreamed(SolidBatch batch, int firstSlot)
     {
-        _lit.Prepare(renderer.Material);
-        var world = renderer.Transform.LocalToWorldMatrix;
-        // A negative scale turns the faces inside out on screen; cull the other side for it.
-        bool mirrored = world.GetDeterminant() < 0;
-        if (mirrored) Rlgl.SetCullFace(CullFront);
-        Submit(_meshes.Get(mesh), _lit.Material, RaylibSpace.Matrix(world));
-        if (mirrored) Rlgl.SetCullFace(CullBack);
+        for (int i = 0; i < batch.PageCount; i++) DrawPage(_pages.Stream(firstSlot + i, batch.Page(i)));
+    }
+
+    private void DrawPage(Raylib_cs.Mesh mesh)
+    {
+        Rlgl.SetCullFace(CullFront);
+        Submit(mesh, _lit.Material, IntoRaylibSpace);
+        Rlgl.SetCullFace(CullBack);
     }
 
     // Scaling about the eye keeps every point on its own sight line: the picture is unchanged, only depth shrinks.
@@ -72,11 +109,15 @@ internal sealed partial class SceneRenderer
         return Matrix4x4.CreateScale(1 - ShadowDepthBias / distance, _cameraPosition);
     }
 
+    // All shadows go out in one batch of quads, each vertex carrying the colour and its place on the disc.
     private void DrawShadows(RenderSettings settings, IReadOnlyList<Renderer?> renderers)
     {
-        var quad = _meshes.Get(UnitQuad);
         float ground = settings.ShadowGroundHeight;
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _shadowShader.Begin();
+        bool any = false;
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not MeshRenderer { IsVisible: true, CastShadow: true, Mesh: not null } renderer) continue;
@@ -86,12 +127,34 @@ internal sealed partial class SceneRenderer
             float strength = 1 - height / ShadowFadeHeight;
             if (strength <= 0) continue;
             var color = settings.ShadowColor;
-            _sprites.Prepare(SpriteShape.SoftDisc, 0, color.WithAlpha(color.A * strength * renderer.Material.Color.A));
             var center = new Vector3(bounds.Center.X, ground + ShadowLift, bounds.Center.Z);
-            var footprint = Matrix4x4.CreateScale(2 * bounds.Extents.X * ShadowSpread, 1, 2 * bounds.Extents.Z * ShadowSpread);
-            var world = footprint * Matrix4x4.CreateTranslation(center) * TowardsCamera(center);
-            Submit(quad, _sprites.Material, RaylibSpace.Matrix(world));
+            var half = new Vector3(bounds.Extents.X * ShadowSpread, 0, bounds.Extents.Z * ShadowSpread);
+            ShadowQuad(center, half, TowardsCamera(center), RaylibSpace.Color(color.WithAlpha(color.A * strength * renderer.Material.Color.A)));
+            any = true;
         }
+        _shadowShader.End();
+        if (any) MeshDraws++;
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    private static void ShadowQuad(Vector3 center, Vector3 half, Matrix4x4 depthPull, Raylib_cs.Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        ShadowCorner(center, half, depthPull, -1, -1);
+        ShadowCorner(center, half, depthPull, 1, -1);
+        ShadowCorner(center, half, depthPull, 1, 1);
+        ShadowCorner(center, half, depthPull, -1, -1);
+        ShadowCorner(center, half, depthPull, 1, 1);
+        ShadowCorner(center, half, depthPull, -1, 1);
+        Rlgl.End();
+    }
+
+    private static void ShadowCorner(Vector3 center, Vector3 half, Matrix4x4 depthPull, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Vertex(RaylibSpace.Point(Vector3.Transform(center + new Vector3(half.X * u, 0, half.Z * v), depthPull)));
     }
 }

@@ -23,6 +23,13 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly LitShader _lit = new();
     private readonly SpriteShader _sprites = new();
+    private readonly ShadowShader _shadowShader = new();
+    private readonly PageMeshes _pages = new();
+    private readonly SolidBatch _moving = new();
+    private readonly StaticBatch _static = new();
+    private readonly List<List<Raylib_cs.Mesh>> _staticMeshes = [];
+    private Frustum _frustum;
+    private readonly SolidBatch _seeThrough = new();
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<SpriteEntry> _spriteQueue = [];
     private readonly SpriteMask[] _maskScratch = new SpriteMask[SpriteShader.MaxMasks];
@@ -78,6 +85,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var transform = camera.Transform;
         _cameraPosition = transform.Position;
         _cameraForward = transform.Forward;
+        _frustum = camera.Frustum;
         var eye = RaylibSpace.Point(_cameraPosition);
         var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, viewport.Width / viewport.Height, camera.NearClip, camera.FarClip);
         var view = Raymath.MatrixLookAt(eye, eye + RaylibSpace.Point(_cameraForward), RaylibSpace.Point(transform.Up));
@@ -115,8 +123,11 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _pages.Dispose();
+        ReleaseStatic();
         _lit.Dispose();
         _sprites.Dispose();
+        _shadowShader.Dispose();
     }
 
     private readonly record struct SpriteEntry(long Key, int Index, SpriteRenderer Sprite);
