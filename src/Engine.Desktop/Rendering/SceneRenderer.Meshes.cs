@@ -33,8 +33,10 @@ internal sealed partial class SceneRenderer
             }
             _moving.Add(renderer);
         }
-        DrawStreamed(_moving, 0);
         DrawStatic(renderers);
+        Rlgl.DrawRenderBatchActive();
+        DriverFlush.Run();
+        DrawStreamed(_moving, 0);
     }
 
     private void DrawStatic(IReadOnlyList<Renderer?> renderers)
