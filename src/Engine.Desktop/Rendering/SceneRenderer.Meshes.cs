@@ -31,7 +31,8 @@ internal sealed partial class SceneRenderer
                 if (renderer.Material.Color.A > 0.001f) _transparent.Add(renderer);
                 continue;
             }
-            _moving.Add(renderer);
+            var mesh = DetailLevel.MeshToDraw(renderer, _cameraPosition, _cameraForward, _pixelsAtUnitDepth)!;
+            _moving.Add(mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material);
         }
         DrawStatic(renderers);
         Rlgl.DrawRenderBatchActive();

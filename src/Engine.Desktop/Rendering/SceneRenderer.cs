@@ -29,6 +29,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly StaticBatch _static = new();
     private readonly List<List<Raylib_cs.Mesh>> _staticMeshes = [];
     private Frustum _frustum;
+    private float _pixelsAtUnitDepth;
     private readonly SolidBatch _seeThrough = new();
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<SpriteEntry> _spriteQueue = [];
@@ -86,6 +87,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _cameraPosition = transform.Position;
         _cameraForward = transform.Forward;
         _frustum = camera.Frustum;
+        _pixelsAtUnitDepth = DetailLevel.PixelsAtUnitDepth(viewport.Height, camera.FieldOfView);
         var eye = RaylibSpace.Point(_cameraPosition);
         var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, viewport.Width / viewport.Height, camera.NearClip, camera.FarClip);
         var view = Raymath.MatrixLookAt(eye, eye + RaylibSpace.Point(_cameraForward), RaylibSpace.Point(transform.Up));

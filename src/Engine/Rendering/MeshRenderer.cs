@@ -10,6 +10,12 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The shared geometry to draw; null draws nothing.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// A coarser mesh of the same shape, drawn instead while the renderer covers few pixels on screen
+    /// (see <see cref="DetailLevel"/>); null always draws <see cref="Mesh"/>. Bounds and culling follow <see cref="Mesh"/>.
+    /// </summary>
+    public Mesh? DistantMesh { get; set; }
+
     /// <summary>The object's own colour and shading.</summary>
     public Material Material { get; set; } = new();
 

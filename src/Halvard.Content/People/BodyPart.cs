@@ -4,12 +4,16 @@ using Halvard.Engine.Rendering;
 
 namespace Halvard.Content.People;
 
-/// <summary>Puts flat-coloured rounded primitives on a bone: the parts characters are drawn with.</summary>
+/// <summary>
+/// Puts flat-coloured rounded primitives on a bone: the parts characters are drawn with. Each part
+/// also carries a coarser tessellation of the same shape, drawn while it is small on screen.
+/// </summary>
 public static class BodyPart
 {
     /// <summary>An ellipsoid of the given full size centred at <paramref name="center"/> in the bone's space.</summary>
     public static MeshRenderer Ball(GameObject bone, Color color, Vector3 center, Vector3 size, Vector3 euler = default) =>
-        Add(bone, PlacedMesh.Of(MeshFactory.Sphere(0.5f, 14, 8), center, size, euler), color);
+        Add(bone, PlacedMesh.Of(MeshFactory.Sphere(0.5f, 14, 8), center, size, euler), color,
+            PlacedMesh.Of(MeshFactory.Sphere(0.5f, 10, 6), center, size, euler));
 
     /// <summary>A capsule from <paramref name="from"/> to <paramref name="to"/> with the given radius, squashed by <paramref name="flatten"/> across.</summary>
     public static MeshRenderer Limb(GameObject bone, Color color, Vector3 from, Vector3 to, float radius, float flatten = 1f)
@@ -18,26 +22,36 @@ public static class BodyPart
         float length = along.Length();
         var direction = length > 1e-5f ? along / length : Vector3.UnitY;
         var mesh = MeshFactory.Capsule(radius, length + 2 * radius, 10, 3);
+        var distant = MeshFactory.Capsule(radius, length + 2 * radius, 7, 2);
         var scale = new Vector3(1f, 1f, flatten);
         var turn = TurnFromUp(direction);
-        return Add(bone, PlacedMesh.Of(mesh, (from + to) / 2, scale, turn), color);
+        return Add(bone, PlacedMesh.Of(mesh, (from + to) / 2, scale, turn), color, PlacedMesh.Of(distant, (from + to) / 2, scale, turn));
     }
 
     /// <summary>A rounded box of the given full size centred at <paramref name="center"/>.</summary>
     /// <param name="rounding">How round the edges are, from 0.02 (crisp) to 0.5 (soft, like a cushion); beyond that counts as 0.5.</param>
     public static MeshRenderer Block(GameObject bone, Color color, Vector3 center, Vector3 size, float rounding = 0.3f, Vector3 euler = default)
     {
-        var mesh = MeshFactory.RoundedBox(Vector3.One, Math.Clamp(rounding, 0.02f, 0.5f) * 0.5f, 2);
-        return Add(bone, PlacedMesh.Of(mesh, center, size, euler), color);
+        float radius = Math.Clamp(rounding, 0.02f, 0.5f) * 0.5f;
+        return Add(bone, PlacedMesh.Of(MeshFactory.RoundedBox(Vector3.One, radius, 2), center, size, euler), color,
+            PlacedMesh.Of(MeshFactory.RoundedBox(Vector3.One, radius, 1), center, size, euler));
     }
 
     /// <summary>A cylinder of the given radius and height centred at <paramref name="center"/>.</summary>
-    public static MeshRenderer Drum(GameObject bone, Color color, Vector3 center, float radius, float height, Vector3 euler = default) =>
-        Add(bone, PlacedMesh.Of(MeshFactory.Cylinder(0.5f, 1f, 14), center, new Vector3(2 * radius, height, 2 * radius), euler), color);
+    public static MeshRenderer Drum(GameObject bone, Color color, Vector3 center, float radius, float height, Vector3 euler = default)
+    {
+        var scale = new Vector3(2 * radius, height, 2 * radius);
+        return Add(bone, PlacedMesh.Of(MeshFactory.Cylinder(0.5f, 1f, 14), center, scale, euler), color,
+            PlacedMesh.Of(MeshFactory.Cylinder(0.5f, 1f, 9), center, scale, euler));
+    }
 
     /// <summary>A cone standing on its base, tip up, centred at <paramref name="center"/>.</summary>
-    public static MeshRenderer Spike(GameObject bone, Color color, Vector3 center, float radius, float height, Vector3 euler = default) =>
-        Add(bone, PlacedMesh.Of(MeshFactory.Cone(0.5f, 1f, 10), center, new Vector3(2 * radius, height, 2 * radius), euler), color);
+    public static MeshRenderer Spike(GameObject bone, Color color, Vector3 center, float radius, float height, Vector3 euler = default)
+    {
+        var scale = new Vector3(2 * radius, height, 2 * radius);
+        return Add(bone, PlacedMesh.Of(MeshFactory.Cone(0.5f, 1f, 10), center, scale, euler), color,
+            PlacedMesh.Of(MeshFactory.Cone(0.5f, 1f, 7), center, scale, euler));
+    }
 
     /// <summary>Euler angles (Z, then X, then Y) that turn +Y onto <paramref name="direction"/>.</summary>
     public static Vector3 TurnFromUp(Vector3 direction)
@@ -50,10 +64,10 @@ public static class BodyPart
         return new Vector3(pitch, yaw, 0f);
     }
 
-    /// <summary>Draws a ready mesh on the bone.</summary>
-    public static MeshRenderer Add(GameObject bone, Mesh mesh, Color color)
+    /// <summary>Draws a ready mesh on the bone, and <paramref name="distant"/> instead while it is small on screen.</summary>
+    public static MeshRenderer Add(GameObject bone, Mesh mesh, Color color, Mesh? distant = null)
     {
-        var renderer = new MeshRenderer { Mesh = mesh, Material = new Material(color) };
+        var renderer = new MeshRenderer { Mesh = mesh, DistantMesh = distant, Material = new Material(color) };
         bone.AddComponent(renderer);
         return renderer;
     }

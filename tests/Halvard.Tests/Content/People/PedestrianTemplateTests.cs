@@ -37,6 +37,28 @@ public class PedestrianTemplateTests
 
     [Theory]
     [MemberData(nameof(Indices))]
+    public void EveryBodyPartHasADistantMeshOfTheSameShapeWithFewerTriangles(int index)
+    {
+        var parts = All[index].Person.GetComponentsInChildren<Halvard.Engine.Rendering.MeshRenderer>().ToList();
+        Assert.NotEmpty(parts);
+        int near = 0, far = 0;
+        foreach (var part in parts)
+        {
+            var mesh = part.Mesh!;
+            var distant = part.DistantMesh;
+            Assert.True(distant is not null, $"{part.GameObject.Name} has no distant mesh");
+            Assert.True(distant.TriangleCount < mesh.TriangleCount, $"{part.GameObject.Name}: {distant.TriangleCount} triangles far, {mesh.TriangleCount} near");
+            float tolerance = 0.1f * mesh.LocalBounds.Size.Length();
+            Assert.True(System.Numerics.Vector3.Distance(mesh.LocalBounds.Min, distant.LocalBounds.Min) <= tolerance, $"{part.GameObject.Name} changes shape far away");
+            Assert.True(System.Numerics.Vector3.Distance(mesh.LocalBounds.Max, distant.LocalBounds.Max) <= tolerance, $"{part.GameObject.Name} changes shape far away");
+            near += mesh.TriangleCount;
+            far += distant.TriangleCount;
+        }
+        Assert.True(far < near * 0.6f, $"{far} triangles far against {near} near");
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
     public void RagdollPairsWithEverySkeletonBone(int index)
     {
         var template = All[index];
