@@ -36,7 +36,8 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetLight(RenderSettings settings)
     {
         if (!IsLit) return;
-        Set(_sunDirection, RaylibSpace.Point(Vector3.Normalize(settings.SunDirection)));
+        // In our space, like the batched normals.
+        Set(_sunDirection, Vector3.Normalize(settings.SunDirection));
         Set(_sunColor, settings.SunColor);
         Set(_ambientSky, new Vector3(settings.AmbientSky.R, settings.AmbientSky.G, settings.AmbientSky.B));
         Set(_ambientGround, new Vector3(settings.AmbientGround.R, settings.AmbientGround.G, settings.AmbientGround.B));

@@ -5,7 +5,9 @@ internal static class ShaderSources
 {
     // Wrapped Lambert from one sun plus a sky/ground ambient, worked out per vertex: the surfaces are
     // flat colours, and the software renderer pays for every instruction of a fragment shader.
-    // The texture coordinate carries the shading: x is 1 when unlit, y the emission.
+    // Batched vertices come in world space with unit normals, so the normals are used as they are and
+    // the sun is given in the same space. The texture coordinate carries the shading: x is 1 when
+    // unlit, y the emission.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,7 +15,6 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matNormal;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -21,7 +22,7 @@ internal static class ShaderSources
         out vec4 fragColor;
         void main()
         {
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 n = vertexNormal;
             float facing = dot(n, -sunDirection);
             float wrapped = max((facing + 0.3) / 1.3, 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
