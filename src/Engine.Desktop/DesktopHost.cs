@@ -38,7 +38,7 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Opens the window, runs until it is closed, the scene quits or the frame limit is reached, then
-    /// closes it. With a screenshot path the last frame is saved (after a close, the final state is drawn once more for it).
+    /// closes it. With a screenshot path the last frame is saved (after a close or a quit, the final state is drawn once more for it).
     /// </summary>
     /// <exception cref="InvalidOperationException">No window could be opened.</exception>
     public void Run(Scene scene)
@@ -51,12 +51,22 @@ public sealed class DesktopHost
         if (_options.AudioBackend is { } makeAudio) scene.GetSystem<AudioSystem>().SetBackend(makeAudio());
         scene.GetSystem<DeviceSystem>().Browser = new DesktopBrowser(scene.Log);
         var ui = new UiRenderer();
+        // A run the game or the bot ends destroys the scene inside its step: its last picture is taken just before.
+        void SaveBeforeQuit()
+        {
+            if (_options.ScreenshotPath is not { } path || Raylib.IsWindowMinimized()) return;
+            DrawFrame(scene, renderer, ui);
+            SaveScreenshot(scene, path);
+            Raylib.EndDrawing();
+        }
+        scene.Quitting += SaveBeforeQuit;
         try
         {
             Loop(scene, renderer, ui);
         }
         finally
         {
+            scene.Quitting -= SaveBeforeQuit;
             ui.Unload();
             renderer.Dispose();
             Raylib.CloseWindow();
@@ -131,8 +141,8 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             if (last) return;
         }
-        // Closed by the user or the game: draw the final state once more to keep it.
-        if (_options.ScreenshotPath is { } finalPath && !Raylib.IsWindowMinimized())
+        // Closed by the user: draw the final state once more to keep it (a quit scene kept its own).
+        if (_options.ScreenshotPath is { } finalPath && !scene.HasQuit && !Raylib.IsWindowMinimized())
         {
             DrawFrame(scene, renderer, ui);
             SaveScreenshot(scene, finalPath);

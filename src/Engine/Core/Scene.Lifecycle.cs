@@ -132,11 +132,25 @@ public sealed partial class Scene
             if (component.Awoken && !component.Destroyed) RunGuarded(component, c => c.OnApplicationPause(paused), component);
     }
 
+    /// <summary>
+    /// Raised once when the scene begins to quit, before any component hears of it, while every object is still
+    /// in place: a host keeps the last picture of a run that the game or the bot ended.
+    /// </summary>
+    public event Action? Quitting;
+
     /// <summary>Tells every component that the application quits, then destroys everything.</summary>
     public void Quit()
     {
         if (HasQuit) return;
         HasQuit = true;
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Quitting: {e.GetType().Name}: {e.Message}");
+        }
         foreach (var component in FindObjectsOfType<Component>(includeInactive: true))
             if (component.Awoken && !component.Destroyed) RunGuarded(component, QuitStep, component);
         foreach (var system in _systems.ToArray()) system.OnQuit();

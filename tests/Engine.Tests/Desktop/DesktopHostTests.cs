@@ -48,6 +48,31 @@ public class DesktopHostTests
     }
 
     [WindowFact]
+    public void ARunTheSceneQuitsInsideItsStepStillSavesItsLastPicture()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"halvard-host-quit-{Environment.ProcessId}.png");
+        File.Delete(path);
+        var scene = SmallScene();
+        int frame = 0;
+        var host = new DesktopHost(new DesktopHostOptions
+        {
+            WindowSize = (270, 582),
+            FrameLimit = 50,
+            ScreenshotPath = path,
+            VSync = false,
+            // As the bot does when its last level ends: the scene is destroyed before the host draws again.
+            BeforeStep = () => { if (++frame == 5) scene.Quit(); },
+        });
+
+        WindowThread.Run(() => host.Run(scene));
+
+        Assert.True(host.ScreenshotSaved);
+        Assert.True(ImageCheck.Inspect(path).DistinctColors > 3, "the picture shows the scene as it was, not an empty frame");
+        Assert.False(scene.Log.Contains(LogLevel.Error, ""));
+        File.Delete(path);
+    }
+
+    [WindowFact]
     public void AClickPressedAndReleasedBetweenTwoFramesStillClicksTheButtonUnderIt()
     {
         var ui = new Halvard.Engine.Tests.UI.UiFixture();
