@@ -117,6 +117,8 @@ public static class AppRun
             ShouldStop = () => stop.IsRequested,
         });
         host.Run(scene);
-        return options.ScreenshotPath is not null && !host.ScreenshotSaved ? ExitNoScreenshot : ExitOk;
+        if (options.ScreenshotPath is not { } path) return ExitOk;
+        // A saved picture of one flat colour shows nothing of the game: as good as none.
+        return host.ScreenshotSaved && ImageCheck.Inspect(path).HasContent ? ExitOk : ExitNoScreenshot;
     }
 }
