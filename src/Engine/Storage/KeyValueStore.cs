@@ -7,8 +7,10 @@ namespace Halvard.Engine.Storage;
 /// </summary>
 /// <remarks>
 /// The file is read once, when the store opens. Changes mark the store dirty; <see cref="Save"/>
-/// writes it atomically (a temporary file renamed over the old one). <see cref="StorageSystem"/>
-/// saves a dirty store at the end of each frame and on quit. A damaged or truncated file is moved
+/// writes it atomically (a temporary file renamed over the old one) and leaves the flush to the disk,
+/// which can take tens of milliseconds, to a worker, so a save never stalls a frame; the file is complete
+/// for any reader, and survives the process, as soon as Save returns. <see cref="StorageSystem"/>
+/// saves a dirty store at the end of each frame, and on quit waits until it is on the disk. A damaged or truncated file is moved
 /// aside with a ".corrupt-&lt;timestamp&gt;" suffix, an error is logged and the store starts empty.
 /// Nothing here throws: failures are logged. A store without a folder keeps its values in memory only.
 /// </remarks>
@@ -20,6 +22,8 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, StoredValue> _values;
     private readonly Logger _log;
     private bool _saveFailed;
+    private Task<string?> _flush = Task.FromResult<string?>(null);
+    private bool _flushOwed;
 
     private KeyValueStore(string? folder, Logger log)
     {
@@ -89,7 +93,10 @@ public sealed class KeyValueStore
         MarkDirty();
     }
 
-    /// <summary>Writes the file now if anything changed. Returns false when writing failed (logged).</summary>
+    /// <summary>
+    /// Writes the file now if anything changed and starts its flush to the disk on a worker.
+    /// Returns false when writing failed (logged).
+    /// </summary>
     public bool Save()
     {
         if (!IsDirty) return true;
@@ -104,14 +111,10 @@ public sealed class KeyValueStore
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
                 stream.Write(StoreFile.Write(_values));
-                stream.Flush(flushToDisk: true);
-            }
             File.Move(temporary, FilePath, overwrite: true);
             IsDirty = false;
             _saveFailed = false;
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -119,12 +122,59 @@ public sealed class KeyValueStore
             _saveFailed = true;
             return false;
         }
+        _flushOwed = true;
+        StartOwedFlush();
+        return true;
+    }
+
+    /// <summary>Saves, then waits until the file is on the disk (at quit). Returns false when writing failed (logged).</summary>
+    public bool SaveToDisk()
+    {
+        bool saved = Save();
+        _flush.Wait();
+        StartOwedFlush();
+        _flush.Wait();
+        ReportFlushProblem();
+        return saved;
     }
 
     /// <summary>Saves at the end of a frame, unless the last attempt failed and nothing changed since.</summary>
     internal void SaveIfDirty()
     {
         if (IsDirty && !_saveFailed && !IsReadOnly) Save();
+        else StartOwedFlush();
+    }
+
+    // One flush at a time; a save made during one is flushed by the next, started from the game thread.
+    private void StartOwedFlush()
+    {
+        if (!_flushOwed || !_flush.IsCompleted) return;
+        ReportFlushProblem();
+        _flushOwed = false;
+        string path = FilePath!;
+        _flush = Task.Run(() => FlushToDisk(path));
+    }
+
+    private void ReportFlushProblem()
+    {
+        if (!_flush.IsCompleted || _flush.Result is not { } problem) return;
+        _flush = Task.FromResult<string?>(null);
+        _log.Error($"Store: cannot flush {FilePath} to the disk: {problem}");
+    }
+
+    // Runs on a worker: touches nothing of the store but the file, and hands any problem back as text.
+    private static string? FlushToDisk(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            stream.Flush(flushToDisk: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private bool CanWrite(string folder)

@@ -3,7 +3,8 @@ using Halvard.Engine.Core;
 namespace Halvard.Engine.Storage;
 
 /// <summary>
-/// The scene's persistent store: saves it at the end of every frame in which it changed, and on quit.
+/// The scene's persistent store: saves it at the end of every frame in which it changed, and on quit
+/// until it is on the disk.
 /// </summary>
 /// <remarks>
 /// The App attaches the store of its data folder before the game starts. Until one is attached the
@@ -22,5 +23,5 @@ public sealed class StorageSystem : SceneSystem
 
     protected internal override void OnEndOfFrame() => _store?.SaveIfDirty();
 
-    protected internal override void OnQuit() => _store?.Save();
+    protected internal override void OnQuit() => _store?.SaveToDisk();
 }

@@ -85,6 +85,32 @@ public class KeyValueStoreTests
         Assert.Equal(0, KeyValueStore.Open(folder.Path, QuietLog()).Count);
     }
 
+    [Fact]
+    public void EverySaveIsWholeOnTheFileWhenItReturnsAndTheLastReachesTheDiskByQuit()
+    {
+        using var folder = new StoreFolder();
+        var scene = new Scene();
+        var store = KeyValueStore.Open(folder.Path, scene.Log);
+        scene.GetSystem<StorageSystem>().Store = store;
+
+        // Saves follow each other faster than the disk flushes them.
+        for (int coins = 1; coins <= 40; coins++)
+        {
+            store.SetInt("COINS1", coins);
+            store.SetString("NAME", new string('x', coins * 50));
+            Assert.True(store.Save());
+            var reader = KeyValueStore.Open(folder.Path, QuietLog());
+            Assert.Equal(coins, reader.GetInt("COINS1"));
+            Assert.Equal(coins * 50, reader.GetString("NAME").Length);
+        }
+        store.SetInt("COINS1", 99);
+        scene.Quit();
+
+        Assert.Equal(99, KeyValueStore.Open(folder.Path, QuietLog()).GetInt("COINS1"));
+        Assert.Equal([KeyValueStore.FileName], folder.Files());
+        Assert.DoesNotContain(scene.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("")]
