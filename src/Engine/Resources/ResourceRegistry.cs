@@ -31,11 +31,26 @@ public sealed class ResourceRegistry
     public int Count => _entries.Count;
 
     /// <summary>Registers a ready resource (a template, a text, any object).</summary>
-    public void Register(string path, object resource) => _entries[Normalize(path)] = new ResourceEntry(resource.GetType(), resource, null);
+    public void Register(string path, object resource) => _entries[Normalize(path)] = new ResourceEntry(resource.GetType(), resource, null, Ahead: null);
 
     /// <summary>Registers a resource built by <paramref name="factory"/> on its first load, then kept.</summary>
     public void Register<T>(string path, Func<T> factory) where T : class =>
-        _entries[Normalize(path)] = new ResourceEntry(typeof(T), null, () => factory());
+        _entries[Normalize(path)] = new ResourceEntry(typeof(T), null, () => factory(), Ahead: null);
+
+    /// <summary>
+    /// Starts building a factory's resource on a worker, so that its first load finds it ready (or waits
+    /// for the rest of the build). Only for factories that build a detached tree from their own data and
+    /// touch nothing the game thread uses meanwhile. A path already built, already started or absent is left as it is.
+    /// </summary>
+    public void LoadAhead(string path)
+    {
+        string key = Normalize(path);
+        if (!_entries.TryGetValue(key, out var entry) || entry.Factory is not { } factory || entry.Ahead is not null) return;
+        _entries[key] = entry with { Ahead = Task.Run(factory) };
+    }
+
+    /// <summary>Whether the resource at the path is still being built on a worker, so that loading it now would wait.</summary>
+    public bool IsBuildingAhead(string path) => _entries.TryGetValue(Normalize(path), out var entry) && entry.Ahead is { IsCompleted: false };
 
     /// <summary>Whether something is registered at the path.</summary>
     public bool Contains(string path) => _entries.ContainsKey(Normalize(path));
@@ -124,7 +139,7 @@ public sealed class ResourceRegistry
         object? built = null;
         try
         {
-            built = entry.Factory();
+            built = entry.Ahead is { } ahead ? ahead.GetAwaiter().GetResult() : entry.Factory();
             if (built is null) _log.Error($"Resources: building {key} gave nothing");
         }
         catch (Exception e)
@@ -132,7 +147,7 @@ public sealed class ResourceRegistry
             _log.Error($"Resources: building {key} failed: {e.GetType().Name}: {e.Message}");
         }
         // A failed build is remembered as absent, so it is reported once.
-        _entries[key] = entry with { Value = built, Factory = null };
+        _entries[key] = entry with { Value = built, Factory = null, Ahead = null };
         return built;
     }
 

@@ -49,6 +49,46 @@ public class ResourceRegistryTests
     }
 
     [Fact]
+    public void AResourceLoadedAheadIsBuiltOnceOffTheCallingThreadAndAFailureIsReportedAtItsLoad()
+    {
+        var registry = Registry();
+        int caller = Environment.CurrentManagedThreadId;
+        int builder = caller, builds = 0;
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        registry.Register("Worlds/World1/World", () =>
+        {
+            builder = Environment.CurrentManagedThreadId;
+            Interlocked.Increment(ref builds);
+            started.Set();
+            release.Wait();
+            return new GameObject("World1");
+        });
+        registry.Register<GameObject>("Worlds/World2/World", () => throw new InvalidOperationException("no street plan"));
+        registry.Register("Worlds/World0/Icon", "icon");
+
+        registry.LoadAhead("Worlds/World1/World");
+        registry.LoadAhead("Worlds/World1/World");
+        registry.LoadAhead("Worlds/World2/World");
+        registry.LoadAhead("Worlds/World0/Icon");
+        registry.LoadAhead("Worlds/World9/World");
+        Assert.True(registry.IsBuildingAhead("Worlds/World1/World"));
+        Assert.False(registry.IsBuildingAhead("Worlds/World0/Icon"));
+        started.Wait();
+        release.Set();
+        var world = registry.Load<GameObject>("Worlds/World1/World");
+
+        Assert.Equal("World1", world?.Name);
+        Assert.Same(world, registry.Load<GameObject>("Worlds/World1/World"));
+        Assert.False(registry.IsBuildingAhead("Worlds/World1/World"));
+        Assert.Equal(1, builds);
+        Assert.NotEqual(caller, builder);
+        Assert.Equal("icon", registry.Load<string>("Worlds/World0/Icon"));
+        Assert.Null(registry.Load<GameObject>("Worlds/World2/World"));
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("no street plan"));
+    }
+
+    [Fact]
     public void ANumberedSeriesRunsFromZeroToTheFirstGap()
     {
         var registry = Registry();
