@@ -1,5 +1,7 @@
 using System.Numerics;
+using Halvard.Content.Catalogue;
 using Halvard.Engine.Core;
+using Halvard.Engine.Resources;
 using Halvard.Engine.Navigation;
 using Halvard.Engine.Logging;
 using Halvard.Tests.Support;
@@ -43,6 +45,24 @@ public sealed class CatalogueTests
         var world = HVBehaviour.WORLD!;
         Assert.Equal("Scenery", world.Name);
         Assert.NotNull(world.GetComponent<NavMeshSurface>()!.NavMesh);
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void TheShippedGameLoadsThePlayedWorldsMapsAndBuildsTheNextWorldsAheadDuringPlay()
+    {
+        var h = new GameHarness(content: ContentCatalogue.Register);
+        var catalogue = HVBehaviour.RESOURCESMANAGER!;
+        Assert.True(h.Scene.Log.Contains(LogLevel.Information, "[Worlds/World0/Maps/Map] : "));
+        Assert.False(h.Scene.Log.Contains(LogLevel.Information, "[Worlds/World1/Maps/Map] : "));
+
+        // The next world's scenery builds on a worker; once it is there, one map or phone variant a frame.
+        h.Scene.GetSystem<ResourceSystem>().Registry.Load<GameObject>("Worlds/World1/World");
+        Assert.True(h.Until(() => h.Scene.Log.Contains(LogLevel.Information, "[Worlds/World1/Maps/Map] : "), maxSeconds: 1f));
+
+        Assert.NotEmpty(catalogue.Worlds[1].maps);
+        Assert.Single(h.Scene.Log.Lines, l => l.Text.StartsWith("[Worlds/World1/Maps/Map] : ", StringComparison.Ordinal));
+        Assert.False(h.Scene.Log.Contains(LogLevel.Information, "[Worlds/World2/Maps/Map] : "));
         Assert.Empty(h.Errors);
     }
 

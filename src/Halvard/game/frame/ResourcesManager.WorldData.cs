@@ -16,8 +16,15 @@ public sealed partial class ResourcesManager
         /// <summary>Resource folder of the world: "Worlds/World" + num + "/".</summary>
         public string path = "";
 
-        /// <summary>The maps in play order.</summary>
-        public AMap[] maps = [];
+        [NonSerialized] private AMap[]? _maps;
+
+        /// <summary>The maps in play order, loaded at the first read.</summary>
+        /// <remarks>The played world's are read while the game loads; the next world's are built ahead during play.</remarks>
+        public AMap[] maps
+        {
+            get => _maps ??= rm.LoadMaps(path);
+            set => _maps = value;
+        }
 
         public Sprite? icon;
 

@@ -6,8 +6,9 @@ namespace Halvard;
 
 /// <summary>
 /// The game's catalogue, loaded once at creation: pedestrian templates, faces, bikes, vehicles, the
-/// worlds with their ordered maps, the pedestrian clips by category and the count of voice clips per
-/// category; afterwards it answers random picks and the current world.
+/// worlds with the played world's ordered maps, the pedestrian clips by category and the count of voice
+/// clips per category; afterwards it answers random picks and the current world, and builds the next
+/// world ahead of need.
 /// </summary>
 [ExecutionRank(-1)]
 public sealed partial class ResourcesManager : AResourcesManager
@@ -51,6 +52,7 @@ public sealed partial class ResourcesManager : AResourcesManager
         _peoplesDanger = LoadIterator<PeopleBehaviour>(ResourcePaths.PEOPLES_DANGER);
         _cars = LoadIterator<CarBehaviour>(CARS);
         LoadWorlds();
+        LoadPlayedWorld();
         LoadAnimations();
         CountVoices();
     }
@@ -91,14 +93,25 @@ public sealed partial class ResourcesManager : AResourcesManager
         {
             string path = ResourcePaths.World(i);
             var icon = Load<Sprite>(path + "Icon");
-            var maps = LoadIterator<AMap>(path + "Maps/Map");
-            var data = new WorldData { num = i, rm = this, path = path, maps = InsertPhoneMaps(path, maps), icon = icon };
             if (icon is null) break;
-            worlds.Add(data);
+            worlds.Add(new WorldData { num = i, rm = this, path = path, icon = icon });
         }
         _worlds = [.. worlds];
         Log.Info("[" + WORLDS + "] : " + _worlds.Length + " World load !");
     }
+
+    // The played world's scenery comes first so that its navigation bakes on a worker while the rest
+    // loads; the next world's scenery is built on a worker meanwhile.
+    private void LoadPlayedWorld()
+    {
+        if (GetWorld() is not { } played) return;
+        if (Scene is { } scene) NavMeshBaker.Prepare(played.world?.GameObject, scene);
+        _ = played.maps;
+        KeepNextWorldAhead();
+    }
+
+    /// <summary>The maps of the world at <paramref name="path"/> in play order: its numbered maps, each followed by its phone variant.</summary>
+    internal AMap[] LoadMaps(string path) => InsertPhoneMaps(path, LoadIterator<AMap>(path + "Maps/Map"));
 
     // A phone variant lies under "MapsPhone/" with the name of the map it follows.
     private AMap[] InsertPhoneMaps(string path, AMap[] maps)
