@@ -16,6 +16,19 @@ internal static class TemplateCopier
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
 
+    // How a value of each type is copied, and the fields of the types copied by value: looked up once
+    // per type, since reading attributes and fields for every value made copying a pedestrian slow.
+    private static readonly ConcurrentDictionary<Type, ValueKind> Kinds = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ValuePlans = new();
+
+    private enum ValueKind
+    {
+        Shared,
+        Array,
+        List,
+        ByValue,
+    }
+
     public static GameObject Copy(GameObject source) => Copy(source, out _);
 
     public static GameObject Copy(GameObject source, out Dictionary<object, object> map)
@@ -84,32 +97,50 @@ internal static class TemplateCopier
         }
         if (map.TryGetValue(value, out var mapped)) return mapped;
         var type = value.GetType();
-        if (type.IsValueType || value is GameObject or Transform or Component) return value;
-        if (value is Array array)
+        switch (Kinds.GetOrAdd(type, KindOf))
         {
-            var element = type.GetElementType()!;
-            var copy = Array.CreateInstance(element, array.Length);
-            map[value] = copy;
-            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
-            return copy;
+            case ValueKind.Array:
+            {
+                var array = (Array)value;
+                var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+                map[value] = copy;
+                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                return copy;
+            }
+            case ValueKind.List:
+            {
+                var source = (IList)value;
+                var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+                map[value] = copy;
+                foreach (var item in source) copy.Add(CopyValue(item, map));
+                return copy;
+            }
+            case ValueKind.ByValue:
+            {
+                var copy = RuntimeHelpers.GetUninitializedObject(type);
+                map[value] = copy;
+                foreach (var field in ValuePlans.GetOrAdd(type, ValuePlanOf)) field.SetValue(copy, CopyValue(field.GetValue(value), map));
+                return copy;
+            }
+            default:
+                return value;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var source = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
-            map[value] = copy;
-            foreach (var item in source) copy.Add(CopyValue(item, map));
-            return copy;
-        }
-        if (IsCopiedByValue(type))
-        {
-            var copy = RuntimeHelpers.GetUninitializedObject(type);
-            map[value] = copy;
-            for (var level = type; level is not null && level != typeof(object); level = level.BaseType)
-                foreach (var field in level.GetFields(Fields))
-                    if (!IsSkipped(field) && !field.IsLiteral) field.SetValue(copy, CopyValue(field.GetValue(value), map));
-            return copy;
-        }
-        return value;
+    }
+
+    private static ValueKind KindOf(Type type)
+    {
+        if (type.IsValueType || typeof(GameObject).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type))
+            return ValueKind.Shared;
+        if (type.IsArray) return ValueKind.Array;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ValueKind.List;
+        return IsCopiedByValue(type) ? ValueKind.ByValue : ValueKind.Shared;
+    }
+
+    private static FieldInfo[] ValuePlanOf(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var level = type; level is not null && level != typeof(object); level = level.BaseType)
+            fields.AddRange(level.GetFields(Fields).Where(f => !IsSkipped(f) && !f.IsLiteral));
+        return [.. fields];
     }
 }
