@@ -2,6 +2,7 @@ using Halvard.Content.Config;
 using Halvard.Content.Scenes;
 using Halvard.Engine.Core;
 using Halvard.Engine.Logging;
+using Halvard.Engine.Physics;
 using Halvard.Engine.Storage;
 using Halvard.Sdk.Ads;
 using Halvard.GameUtils;
@@ -24,6 +25,8 @@ public static class GameScene
 
     public static void Build(Scene scene, AppOptions options)
     {
+        // The physics code compiles on a worker while the game loads, not at the first contact in play.
+        PhysicsWarmUp.Start();
         scene.GetSystem<StorageSystem>().Store = KeyValueStore.Open(options.DataDir, scene.Log);
         var events = scene.GetSystem<EventLog>();
         scene.GetSystem<GameEvents>().Published += gameEvent => events.Publish(gameEvent);
