@@ -138,9 +138,13 @@ public sealed class KeyValueStore
         return saved;
     }
 
-    /// <summary>Saves at the end of a frame, unless the last attempt failed and nothing changed since.</summary>
+    /// <summary>
+    /// Saves at the end of a frame, unless the last attempt failed and nothing changed since, or the last
+    /// save is still being flushed: a write then can wait for that flush, so it waits for a later frame.
+    /// </summary>
     internal void SaveIfDirty()
     {
+        if (!_flush.IsCompleted) return;
         if (IsDirty && !_saveFailed && !IsReadOnly) Save();
         else StartOwedFlush();
     }
