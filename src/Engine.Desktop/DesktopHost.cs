@@ -44,9 +44,14 @@ public sealed class DesktopHost
     public void Run(Scene scene)
     {
         // The interface's pictures paint on workers while the window and its GL context open.
-        foreach (var image in scene.FindObjectsOfType<Engine.UI.Image>(includeInactive: true)) image.Sprite?.PaintAhead();
+        if (_options.Loading is null) PaintAhead(scene);
         OpenWindow();
         var renderer = new SceneRenderer();
+        if (_options.Loading is { } loading)
+        {
+            loading.GetAwaiter().GetResult();
+            PaintAhead(scene);
+        }
         if (!renderer.IsLit) scene.Log.Warning("Lighting shader unavailable: meshes are drawn in flat colours");
         if (_options.AudioBackend is { } makeAudio) scene.GetSystem<AudioSystem>().SetBackend(makeAudio());
         scene.GetSystem<DeviceSystem>().Browser = new DesktopBrowser(scene.Log);
@@ -71,6 +76,11 @@ public sealed class DesktopHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private static void PaintAhead(Scene scene)
+    {
+        foreach (var image in scene.FindObjectsOfType<Engine.UI.Image>(includeInactive: true)) image.Sprite?.PaintAhead();
     }
 
     /// <summary>Whether a window can be opened at all; Raylib crashes instead of failing when a Linux session has no display.</summary>

@@ -31,6 +31,9 @@ public sealed record DesktopHostOptions
     /// <summary>Asked every frame; true ends the run as if the window were closed (a stop signal, for example).</summary>
     public Func<bool>? ShouldStop { get; init; }
 
+    /// <summary>The scene's building, running on a worker: the window opens meanwhile and nothing touches the scene before it ends; null when the scene is built.</summary>
+    public Task? Loading { get; init; }
+
     /// <summary>Makes the sound device backend once the window is open; null keeps the scene's silent one.</summary>
     public Func<IAudioBackend>? AudioBackend { get; init; }
 }

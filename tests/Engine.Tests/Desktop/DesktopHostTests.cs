@@ -73,6 +73,36 @@ public class DesktopHostTests
     }
 
     [WindowFact]
+    public void ASceneBuiltOnAWorkerWhileTheWindowOpensIsSteppedOnlyOnceBuiltAndAFailedBuildEndsTheRun()
+    {
+        var scene = new Scene(seed: 1);
+        int stepsSeen = -1;
+        var built = Task.Run(() =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            scene.CreateObject("Box").AddComponent<MeshRenderer>().Mesh = MeshFactory.RoundedBox(new Vector3(2, 1, 1), 0.2f);
+        });
+        var host = new DesktopHost(new DesktopHostOptions
+        {
+            WindowSize = (270, 582), FrameLimit = 2, VSync = false, Loading = built,
+            BeforeStep = () => stepsSeen = stepsSeen < 0 ? scene.FindObjectsOfType<MeshRenderer>().Count : stepsSeen,
+        });
+
+        WindowThread.Run(() => host.Run(scene));
+
+        Assert.Equal(2, host.FramesDrawn);
+        Assert.Equal(1, stepsSeen);
+        var failing = new DesktopHost(new DesktopHostOptions
+        {
+            WindowSize = (270, 582), FrameLimit = 2, VSync = false, Loading = Task.FromException(new InvalidOperationException("no street")),
+        });
+        var error = Assert.Throws<InvalidOperationException>(() => WindowThread.Run(() => failing.Run(new Scene(seed: 1))));
+        Assert.Equal("no street", error.Message);
+        WindowThread.Run(() => host.Run(scene));
+        Assert.Equal(2, host.FramesDrawn);
+    }
+
+    [WindowFact]
     public void AClickPressedAndReleasedBetweenTwoFramesStillClicksTheButtonUnderIt()
     {
         var ui = new Halvard.Engine.Tests.UI.UiFixture();
