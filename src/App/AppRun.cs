@@ -60,21 +60,34 @@ public static class AppRun
         using var stop = new StopSignal();
         using (events)
         {
-            build(scene, options);
-            var bot = options.Autoplay ? new AutoplayBot(scene, options.Levels, new AutoplaySettings { MistakeChance = options.Mistakes }) : null;
-            var presses = options.Presses.Count > 0 ? new ScriptedPresses(scene, options.Presses) : null;
-            var watchdog = new StallWatchdog(scene, watchInput: bot is not null);
+            AutoplayBot? bot = null;
+            ScriptedPresses? presses = null;
+            StallWatchdog? watchdog = null;
+            void Build()
+            {
+                build(scene, options);
+                bot = options.Autoplay ? new AutoplayBot(scene, options.Levels, new AutoplaySettings { MistakeChance = options.Mistakes }) : null;
+                presses = options.Presses.Count > 0 ? new ScriptedPresses(scene, options.Presses) : null;
+                watchdog = new StallWatchdog(scene, watchInput: bot is not null);
+            }
             void BeforeStep()
             {
-                watchdog.Observe();
+                watchdog!.Observe();
                 // A bot's run cannot recover from a stall: end it rather than hang.
                 if (bot is not null && watchdog.Stalls > 0) scene.Quit();
                 presses?.BeforeStep();
                 bot?.BeforeStep();
             }
-            int code = options.Headless ? RunHeadless(scene, options, BeforeStep, stop) : RunWindowed(scene, options, BeforeStep, stop);
+            int code;
+            if (options.Headless)
+            {
+                Build();
+                code = RunHeadless(scene, options, BeforeStep, stop);
+            }
+            // The scene builds on a worker while the window opens; the host waits for it before touching the scene.
+            else code = RunWindowed(scene, options, Task.Run(Build), BeforeStep, stop);
             scene.Quit();
-            bool failed = watchdog.Stalls > 0 || bot is { Levels.GivenUp: > 0 };
+            bool failed = watchdog is { Stalls: > 0 } || bot is { Levels.GivenUp: > 0 };
             return code == ExitOk && failed ? ExitFailedRun : code;
         }
     }
@@ -105,10 +118,11 @@ public static class AppRun
         return ExitOk;
     }
 
-    private static int RunWindowed(Scene scene, AppOptions options, Action beforeStep, StopSignal stop)
+    private static int RunWindowed(Scene scene, AppOptions options, Task loading, Action beforeStep, StopSignal stop)
     {
         var host = new DesktopHost(new DesktopHostOptions
         {
+            Loading = loading,
             FrameLimit = options.Frames,
             BeforeStep = beforeStep,
             FeedMouse = !options.Autoplay,
