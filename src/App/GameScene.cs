@@ -33,5 +33,7 @@ public static class GameScene
         if (options.ConsentApplies) scene.GetSystem<AdMediation>().Settings.ConsentDialog = ConsentDialogState.Applies;
         GameSceneBuilder.Build(scene, new GameSceneOptions(Config: ConfigFor(scene, options)));
         StartMap.Store(scene, options.World, options.Map);
+        // Loading leaves tens of megabytes of garbage: collected now, not by a pause in the first frames.
+        GC.Collect();
     }
 }
