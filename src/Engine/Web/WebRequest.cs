@@ -53,7 +53,9 @@ public sealed class WebRequest
             return request;
         }
         request._cancel.CancelAfter(TimeSpan.FromSeconds(Math.Max(0.001, timeoutSeconds)));
-        _ = request.RunAsync(uri);
+        // Started on a worker: the HTTP stack's first steps (its set-up on the first request, the
+        // connection) would otherwise run on the game thread until their first wait.
+        _ = Task.Run(() => request.RunAsync(uri));
         return request;
     }
 
