@@ -37,11 +37,12 @@ public static class HitchesBench
             while (!scene.HasQuit && samples.Count < MaxFrames)
             {
                 bot.BeforeStep();
+                var before = FrameCosts.Now();
                 watch.Restart();
                 scene.Step(AppRun.HeadlessFrameTime);
                 watch.Stop();
                 double ms = watch.Elapsed.TotalMilliseconds;
-                if (ms > HitchMilliseconds && slow.Count < MaxListed) slow.Add($"frame {samples.Count}: {Format(ms)} ms");
+                if (ms > HitchMilliseconds && slow.Count < MaxListed) slow.Add($"frame {samples.Count}: {Format(ms)} ms ({FrameCosts.Now().Since(before)})");
                 // The first frame has its own line and goal.
                 if (samples.Count > 0 && ms > worst) (worst, slowest) = (ms, samples.Count);
                 samples.Add(ms);
@@ -53,6 +54,7 @@ public static class HitchesBench
             Console.WriteLine($"hitches_frames_over_16ms: {samples.CountOver(HitchMilliseconds)}");
             Console.WriteLine($"hitches_worst_ms: {Format(worst)} (frame {slowest})");
             Console.WriteLine($"hitches_first_frame_ms: {Format(samples.First)}");
+            Console.WriteLine($"hitches_gc_pause_ms: {Format(GC.GetTotalPauseDuration().TotalMilliseconds)} ({GC.CollectionCount(0)} collections, {GC.CollectionCount(2)} of the whole heap)");
             Console.WriteLine("hitches: ok");
             return 0;
         }
@@ -63,4 +65,14 @@ public static class HitchesBench
     }
 
     private static string Format(double milliseconds) => milliseconds.ToString("0.000", CultureInfo.InvariantCulture);
+
+    // What a slow frame spent outside the game's own code: collections and their pauses, methods compiled.
+    private readonly record struct FrameCosts(int Gen0, int Gen1, int Gen2, TimeSpan Paused, long Compiled)
+    {
+        public static FrameCosts Now() => new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
+            GC.GetTotalPauseDuration(), System.Runtime.JitInfo.GetCompiledMethodCount());
+
+        public string Since(FrameCosts before) =>
+            $"collections {Gen0 - before.Gen0}/{Gen1 - before.Gen1}/{Gen2 - before.Gen2} pausing {Format((Paused - before.Paused).TotalMilliseconds)} ms, {Compiled - before.Compiled} methods compiled";
+    }
 }
