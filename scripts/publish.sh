@@ -16,6 +16,7 @@ sources=""
 if git rev-parse --is-inside-work-tree >/dev/null 2>&1; then
   sources="$({
     echo "$1 $arch"
+    sha1sum scripts/publish.sh
     git ls-files -s -- src bench Directory.Build.props
     git diff HEAD -- src bench Directory.Build.props
     git ls-files -o --exclude-standard -- src bench | xargs -r sha1sum
