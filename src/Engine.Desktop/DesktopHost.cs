@@ -49,7 +49,16 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer();
         if (_options.Loading is { } loading)
         {
-            loading.GetAwaiter().GetResult();
+            try
+            {
+                loading.GetAwaiter().GetResult();
+            }
+            catch
+            {
+                renderer.Dispose();
+                Raylib.CloseWindow();
+                throw;
+            }
             PaintAhead(scene);
         }
         if (!renderer.IsLit) scene.Log.Warning("Lighting shader unavailable: meshes are drawn in flat colours");
