@@ -9,9 +9,10 @@ namespace Halvard.Engine.Storage;
 /// The file is read once, when the store opens. Changes mark the store dirty; <see cref="Save"/>
 /// writes it atomically (a temporary file renamed over the old one) and leaves the flush to the disk,
 /// which can take tens of milliseconds, to a worker, so a save never stalls a frame; the file is complete
-/// for any reader, and survives the process, as soon as Save returns. <see cref="StorageSystem"/>
+/// for any reader, and survives the process, as soon as Save returns. Once flushed, the worker copies it
+/// to a ".backup" beside it, flushed too, which a file found damaged at open is restored from. <see cref="StorageSystem"/>
 /// saves a dirty store at the end of each frame, and on quit waits until it is on the disk. A damaged or truncated file is moved
-/// aside with a ".corrupt-&lt;timestamp&gt;" suffix, an error is logged and the store starts empty.
+/// aside with a ".corrupt-&lt;timestamp&gt;" suffix, an error is logged and the store starts from the backup, or empty.
 /// Nothing here throws: failures are logged. A store without a folder keeps its values in memory only.
 /// </remarks>
 public sealed class KeyValueStore
@@ -166,13 +167,28 @@ public sealed class KeyValueStore
         _log.Error($"Store: cannot flush {FilePath} to the disk: {problem}");
     }
 
-    // Runs on a worker: touches nothing of the store but the file, and hands any problem back as text.
+    // Runs on a worker: touches nothing of the store but its files, and hands any problem back as text.
+    // The file was renamed into place before its data reached the disk, so a power cut in between can
+    // damage it; once it is flushed, its content is copied, flushed and renamed into the backup, so an
+    // intact copy is on the disk at every moment.
     private static string? FlushToDisk(string path)
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
-            stream.Flush(flushToDisk: true);
+            byte[] content;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete))
+            {
+                stream.Flush(flushToDisk: true);
+                content = new byte[stream.Length];
+                stream.ReadExactly(content);
+            }
+            string backup = BackupOf(path), temporary = backup + ".tmp";
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, backup, overwrite: true);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -180,6 +196,8 @@ public sealed class KeyValueStore
             return e.Message;
         }
     }
+
+    private static string BackupOf(string path) => path + ".backup";
 
     private bool CanWrite(string folder)
     {
@@ -229,28 +247,55 @@ public sealed class KeyValueStore
             _log.Error($"Store: cannot read {FilePath}: {e.Message}; starting from defaults");
             return new(StringComparer.Ordinal);
         }
+        if (TryParse(text, out var values, out string? problem)) return values;
+        var restored = RestoreBackup();
+        MoveAside(problem, restored is null ? "starting from defaults" : $"restored the last copy on the disk, {BackupOf(FilePath)}");
+        // The restored values are written back, so the store's own file holds them again.
+        if (restored is not null) IsDirty = true;
+        return restored ?? new(StringComparer.Ordinal);
+    }
+
+    private static bool TryParse(string text, out Dictionary<string, StoredValue> values, out string problem)
+    {
         try
         {
-            return StoreFile.Parse(text);
+            values = StoreFile.Parse(text);
+            problem = "";
+            return true;
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException)
         {
-            MoveAside(e.Message);
-            return new(StringComparer.Ordinal);
+            values = new(StringComparer.Ordinal);
+            problem = e.Message;
+            return false;
         }
     }
 
-    private void MoveAside(string problem)
+    // The last copy known to be on the disk, for a file a power cut damaged between its rename and its flush.
+    private Dictionary<string, StoredValue>? RestoreBackup()
+    {
+        string backup = BackupOf(FilePath!);
+        try
+        {
+            return File.Exists(backup) && TryParse(File.ReadAllText(backup), out var values, out _) ? values : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void MoveAside(string problem, string outcome)
     {
         string aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
         try
         {
             File.Move(FilePath!, aside);
-            _log.Error($"Store: {FilePath} is damaged ({problem}); moved to {aside}, starting from defaults");
+            _log.Error($"Store: {FilePath} is damaged ({problem}); moved to {aside}, {outcome}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Store: {FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); starting from defaults");
+            _log.Error($"Store: {FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); {outcome}");
         }
     }
 }

@@ -27,7 +27,8 @@ public class KeyValueStoreTests
         Assert.Equal("Zoé \"quoted\"", reopened.GetString("NAME"));
         Assert.False(reopened.HasKey("GONE"));
         Assert.False(reopened.IsDirty);
-        Assert.Equal([KeyValueStore.FileName], folder.Files());
+        Assert.Contains(KeyValueStore.FileName, folder.Files());
+        Assert.DoesNotContain(folder.Files(), f => f.EndsWith(".tmp", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -107,7 +108,8 @@ public class KeyValueStoreTests
         scene.Quit();
 
         Assert.Equal(99, KeyValueStore.Open(folder.Path, QuietLog()).GetInt("COINS1"));
-        Assert.Equal([KeyValueStore.FileName], folder.Files());
+        Assert.Equal([KeyValueStore.FileName, KeyValueStore.FileName + ".backup"], folder.Files().Order(StringComparer.Ordinal));
+        Assert.Equal(File.ReadAllText(folder.File), File.ReadAllText(folder.File + ".backup"));
         Assert.DoesNotContain(scene.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
@@ -117,13 +119,14 @@ public class KeyValueStoreTests
     [InlineData("[1, 2]")]
     [InlineData("{\"LEVEL1\": {\"int\": \"three\"}}")]
     [InlineData("{\"LEVEL1\": 3}")]
-    public void ADamagedFileIsMovedAsideLoggedAndPlayGoesOnFromDefaults(string content)
+    public void ADamagedFileWithoutACopyIsMovedAsideLoggedAndPlayGoesOnFromDefaults(string content)
     {
         using var folder = new StoreFolder();
         var good = KeyValueStore.Open(folder.Path, QuietLog());
         good.SetInt("LEVEL1", 12);
         good.SetString("NAME", "a longer value so that cutting the file leaves broken JSON");
-        good.Save();
+        good.SaveToDisk();
+        File.Delete(folder.File + ".backup");
         string damaged = content == "truncated" ? File.ReadAllText(folder.File)[..40] : content;
         File.WriteAllText(folder.File, damaged);
         var log = QuietLog();
@@ -139,6 +142,29 @@ public class KeyValueStoreTests
         store.SetInt("LEVEL1", 2);
         store.Save();
         Assert.Equal(2, KeyValueStore.Open(folder.Path, QuietLog()).GetInt("LEVEL1"));
+    }
+
+    [Fact]
+    public void AFileDamagedAfterItsRenameIsRestoredFromTheLastCopyOnTheDiskAndWrittenBack()
+    {
+        using var folder = new StoreFolder();
+        var good = KeyValueStore.Open(folder.Path, QuietLog());
+        good.SetInt("LEVEL1", 12);
+        good.SetString("NAME", "a longer value so that cutting the file leaves broken JSON");
+        good.SaveToDisk();
+        // A power cut between a later save's rename and its flush leaves a cut file over the flushed one.
+        File.WriteAllText(folder.File, File.ReadAllText(folder.File)[..40]);
+        var scene = new Scene();
+        scene.Log.WriteToConsole = false;
+
+        var store = KeyValueStore.Open(folder.Path, scene.Log);
+        scene.GetSystem<StorageSystem>().Store = store;
+        scene.Advance(1);
+
+        Assert.Equal(12, store.GetInt("LEVEL1"));
+        Assert.Single(scene.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("damaged") && l.Text.Contains("restored"));
+        Assert.Single(folder.Files(), f => f.StartsWith(KeyValueStore.FileName + ".corrupt-", StringComparison.Ordinal));
+        Assert.Equal(12, KeyValueStore.Open(folder.Path, QuietLog()).GetInt("LEVEL1"));
     }
 
     [Fact]
