@@ -6,8 +6,9 @@ namespace Halvard.Engine.Physics;
 /// Ends the simulation of a fallen set of bodies (a ragdoll's bones) once it has settled, keeping its last pose:
 /// when every watched rigid body has moved slower than <see cref="RestSpeed"/> and turned slower than
 /// <see cref="RestTurnSpeed"/> for
-/// <see cref="RestSeconds"/>, or <see cref="MaxLiveSeconds"/> after they were handed over, those bodies and the
-/// colliders and joints on their objects are switched off. The bodies stay where they lie and can be seen; they take no more part in the physics.
+/// <see cref="RestSeconds"/>, or <see cref="MaxLiveSeconds"/> after they were handed over, those bodies, the joints on
+/// their objects and every collider that is a part of them (on their objects or on child objects without a body of
+/// their own) are switched off. The bodies stay where they lie and can be seen; they take no more part in the physics.
 /// </summary>
 /// <remarks>
 /// The scene's physics keeps at most <see cref="PhysicsWorld.MaxSettlingBodies"/> bodies under live
@@ -70,7 +71,9 @@ public sealed class RestFreezer : Component
         {
             if (!body.Exists()) continue;
             foreach (var joint in body.GameObject.GetComponents<LimbJoint>()) joint.Enabled = false;
-            foreach (var collider in body.GameObject.GetComponents<Collider>()) collider.Enabled = false;
+            // A part on a child bone (a foot on the shin's body) would otherwise join the nearest body above.
+            foreach (var collider in body.GameObject.GetComponentsInChildren<Collider>())
+                if (collider.AttachedRigidbody == body) collider.Enabled = false;
             body.Enabled = false;
         }
         _bodies.Clear();

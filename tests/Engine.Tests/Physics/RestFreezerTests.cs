@@ -37,6 +37,35 @@ public class RestFreezerTests
     }
 
     [Fact]
+    public void FrozenBodyTakesItsPartsOnChildObjectsOutOfThePhysics()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var holder = f.Capsule(new Vector3(0, 3, 0), kinematic: true, name: "Holder");
+        holder.GetComponent<CapsuleCollider>()!.Enabled = false;
+        var shin = f.Ball(new Vector3(0, 1, 0), name: "Shin");
+        shin.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        var foot = f.Scene.CreateObject("Foot", shin.Transform);
+        foot.Transform.LocalPosition = new Vector3(0, -0.4f, 0.3f);
+        var footBox = foot.AddComponent<BoxCollider>();
+        footBox.Size = new Vector3(0.2f, 0.1f, 0.4f);
+        var child = f.Ball(new Vector3(0, 2, 0), radius: 0.2f, name: "Child");
+        child.Transform.SetParent(shin.Transform, worldPositionStays: true);
+        child.IsKinematic = true;
+        var freezer = Watching(f, shin);
+        f.Steps(2);
+        Assert.Same(shin, footBox.AttachedRigidbody);
+
+        freezer.Freeze();
+        f.Steps(2);
+
+        Assert.False(footBox.Enabled);
+        Assert.Null(footBox.AttachedRigidbody);
+        Assert.True(child.GetComponent<SphereCollider>()!.Enabled, "a part of another body is left alone");
+        Assert.Empty(f.World.OverlapSphere(foot.Transform.Position, 0.05f));
+    }
+
+    [Fact]
     public void BodyAtRestFromTheStartFreezesOnlyAfterTheLeastLiveTime()
     {
         var f = new PhysicsFixture();

@@ -46,6 +46,8 @@ public sealed class RagdollContentTests
         // Settled, its bones stop simulating where they lie.
         Assert.True(person.GetComponent<RestFreezer>()!.IsFrozen, "the settled body is frozen");
         Assert.All(joints, joint => Assert.False(joint.GetComponent<Rigidbody>()!.Enabled, joint.Name));
+        // The feet and the head ride on the shins' and the chest's bodies: they go out with them.
+        Assert.All(hips.GetComponentsInChildren<Collider>(), collider => Assert.False(collider.Enabled, collider.Name));
         Assert.Empty(_world.Errors);
     }
 }
