@@ -73,10 +73,18 @@ public sealed class RestFreezer : Component
             foreach (var joint in body.GameObject.GetComponents<LimbJoint>()) joint.Enabled = false;
             // A part on a child bone (a foot on the shin's body) would otherwise join the nearest body above.
             foreach (var collider in body.GameObject.GetComponentsInChildren<Collider>())
-                if (collider.AttachedRigidbody == body) collider.Enabled = false;
+                if (NearestBody(collider.Transform) == body) collider.Enabled = false;
             body.Enabled = false;
         }
         _bodies.Clear();
+    }
+
+    // Read from the hierarchy, not from the physics: a body frozen in the step it was made has no parts attached yet.
+    private static Rigidbody? NearestBody(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { } body) return body;
+        return null;
     }
 
     private void Register()

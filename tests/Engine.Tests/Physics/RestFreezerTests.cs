@@ -66,6 +66,22 @@ public class RestFreezerTests
     }
 
     [Fact]
+    public void BodyFrozenBeforeItsFirstStepTakesItsPartsOutToo()
+    {
+        var f = new PhysicsFixture();
+        var holder = f.Capsule(new Vector3(0, 3, 0), kinematic: true, name: "Holder");
+        var shin = f.Ball(new Vector3(0, 1, 0), name: "Shin");
+        shin.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        var foot = f.Scene.CreateObject("Foot", shin.Transform).AddComponent<BoxCollider>();
+
+        Watching(f, shin).Freeze();
+        f.Steps(1);
+
+        Assert.False(shin.GetComponent<SphereCollider>()!.Enabled);
+        Assert.False(foot.Enabled);
+    }
+
+    [Fact]
     public void BodyAtRestFromTheStartFreezesOnlyAfterTheLeastLiveTime()
     {
         var f = new PhysicsFixture();
