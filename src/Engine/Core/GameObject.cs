@@ -81,21 +81,27 @@ public sealed partial class GameObject
     {
         component.Attach(this);
         _components.Add(component);
-        ComponentsVersion++;
+        NoteComponentsChanged();
         if (Scene is not null && ActiveInHierarchy) Scene.Wake(component);
         return component;
     }
 
     internal void RemoveComponentRaw(Component component)
     {
-        if (_components.Remove(component)) ComponentsVersion++;
+        if (_components.Remove(component)) NoteComponentsChanged();
     }
 
     internal void InsertComponentRaw(Component component)
     {
         component.Attach(this);
         _components.Add(component);
+        NoteComponentsChanged();
+    }
+
+    private void NoteComponentsChanged()
+    {
         ComponentsVersion++;
+        Scene?.NoteComponentsChanged();
     }
 
     internal void MarkDestroyed()

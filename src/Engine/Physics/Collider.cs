@@ -42,6 +42,7 @@ public abstract class Collider : Component
             if (_isTrigger == value) return;
             _isTrigger = value;
             World?.EndContacts(this);
+            if (Host is not null) World?.RolesChanged(Host);
         }
     }
 

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
         if (_disposed) return;
         foreach (var host in _hosts) host.MovedThisStep = false;
         Flush();
+        RefreshRoles();
         foreach (var host in _hosts)
         {
             Prepare(host, step);

@@ -31,6 +31,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     private readonly List<PhysicsBody> _createdHosts = [];
     private readonly List<Collider> _pendingAttach = [];
     private readonly List<ContactEvent> _events = [];
+    private readonly List<PhysicsBody> _roleHosts = [];
+    private int _componentsSeen = -1;
     private int _sequence;
     private bool _structureDirty;
     private bool _hostOrderDirty;
@@ -44,6 +46,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         var filter = new ContactFilter(this, _world, _contacts);
         _world.BroadPhaseFilter = filter;
         _world.NarrowPhaseFilter = filter;
+        _world.DynamicTree.Filter = ContactFilter.MayMeet;
         _rayFilter = AcceptsRayProxy;
         _sweepFilter = AcceptsRayProxy;
         for (int i = 0; i < _layerMasks.Length; i++) _layerMasks[i] = ~0u;
@@ -75,6 +78,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     }
 
     internal void MarkStructureDirty() => _structureDirty = true;
+
+    /// <summary>Notes that a body's shapes may have changed role (motion type, trigger) by the next step.</summary>
+    internal void RolesChanged(PhysicsBody host) => _roleHosts.Add(host);
 
     internal void Register(Collider collider)
     {
@@ -136,6 +142,22 @@ public sealed partial class PhysicsWorld : SceneSystem
             if (host.ShapeDirty) Rebuild(host);
         BuildJoints(bodiesChanged);
         if (_hostOrderDirty) SortHosts();
+    }
+
+    // A component that joins or leaves can start or end a collider's listening: then every role is checked.
+    private void RefreshRoles()
+    {
+        int components = Scene.ComponentsVersion;
+        if (components != _componentsSeen)
+        {
+            _componentsSeen = components;
+            foreach (var host in _hosts) host.RefreshRoles();
+        }
+        else
+        {
+            foreach (var host in _roleHosts) host.RefreshRoles();
+        }
+        _roleHosts.Clear();
     }
 
     protected internal override void OnQuit()

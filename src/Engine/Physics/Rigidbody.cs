@@ -68,6 +68,7 @@ public sealed partial class Rigidbody : Component
                 _angularVelocity = Host.Body.AngularVelocity.ToNumerics();
             }
             ApplyMotionType(Host.Body);
+            World?.RolesChanged(Host);
         }
     }
 

@@ -8,4 +8,7 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape shape, in 
     : TransformedShape(shape, translation, rotation)
 {
     public Collider Collider { get; } = collider;
+
+    /// <summary>Set before the shape joins the tree and whenever it changes (see <see cref="PhysicsBody.RefreshRoles"/>).</summary>
+    public ShapeRole Role { get; set; }
 }

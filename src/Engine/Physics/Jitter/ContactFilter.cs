@@ -21,6 +21,13 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
     // A continuous-detection contact stops a body short of the surface by a small part of its step.
     private const float ContinuousGap = 0.025f;
 
+    /// <summary>
+    /// The tree's own filter: pairs of shapes that can neither push each other nor be heard are never kept as
+    /// potential pairs, so they cost nothing after the tree has seen them once.
+    /// </summary>
+    public static bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is ColliderShape a && proxyB is ColliderShape b && a.RigidBody != b.RigidBody && ShapeRoles.MayMeet(a.Role, b.Role);
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape shapeA || proxyB is not ColliderShape shapeB) return false;
@@ -28,23 +35,24 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
         var b = shapeB.Collider;
         var bodyA = shapeA.RigidBody;
         var bodyB = shapeB.RigidBody;
-        if (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static) return false;
+        var roles = shapeA.Role | shapeB.Role;
         if (!physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer) || physics.IsPairIgnored(bodyA, bodyB)) return false;
 
-        bool isTrigger = a.IsTrigger || b.IsTrigger;
-        if (!isTrigger && (bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic))
+        bool isTrigger = (roles & ShapeRole.Trigger) != 0;
+        bool listens = (roles & ShapeRole.Listens) != 0;
+        if (!isTrigger && (roles & ShapeRole.Dynamic) != 0)
         {
             // Jitter keeps the arbiter of a resting or sleeping pair; while it lives the pair still touches.
             // An arbiter the narrow phase never showed was made by continuous detection during the last step.
             if (!bodyA.IsActive && !bodyB.IsActive) tracker.Refresh(a, b);
             else if (world.GetArbiter(Math.Min(shapeA.ShapeId, shapeB.ShapeId), Math.Max(shapeA.ShapeId, shapeB.ShapeId), out _)
-                && !tracker.Refresh(a, b) && (Listens(a) || Listens(b)))
+                && !tracker.Refresh(a, b) && listens)
                 RecordContinuous(shapeA, shapeB);
             return true;
         }
 
-        // Nobody would hear about this pair: spare the overlap test.
-        if (!Listens(a) && !Listens(b)) return false;
+        // The tree keeps pairs that nobody hears from getting here; one left from before a role changed is skipped.
+        if (!listens) return false;
         // Only a new physical contact reports its details; a known pair or a trigger needs just the cheap
         // overlap test, which spares the penetration solve on deep overlaps (a walker inside a wide trigger).
         if (!NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position)
@@ -59,12 +67,10 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (penetration >= -TouchTolerance && shapeA is ColliderShape a && shapeB is ColliderShape b
-            && !tracker.Refresh(a.Collider, b.Collider) && (Listens(a.Collider) || Listens(b.Collider)))
+            && !tracker.Refresh(a.Collider, b.Collider) && ((a.Role | b.Role) & ShapeRole.Listens) != 0)
             Record(a, b, pointA, pointB, normal);
         return true;
     }
-
-    private static bool Listens(Collider collider) => collider.HasContactListener;
 
     // Sweeps the pair from where both entered the last step to find the moment and place of the first touch.
     private void RecordContinuous(ColliderShape a, ColliderShape b)

@@ -99,6 +99,7 @@ internal sealed class PhysicsBody
         foreach (var collider in Colliders)
         {
             var shape = collider.CreateShape(CenterOfMass);
+            shape.Role = ShapeRoles.Of(collider, Body);
             _shapes.Add(shape);
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
@@ -114,6 +115,21 @@ internal sealed class PhysicsBody
         if (collider.Shape is { } shape && _shapes.Remove(shape)) Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shape = null;
         ShapeDirty = true;
+    }
+
+    /// <summary>
+    /// Brings each shape's role up to date; a shape whose role changed is put through the tree again, so that
+    /// pairs it may meet now are found (pairs it no longer meets are skipped by the tree's filter).
+    /// </summary>
+    public void RefreshRoles()
+    {
+        foreach (var shape in _shapes)
+        {
+            var role = ShapeRoles.Of(shape.Collider, Body);
+            if (role == shape.Role) continue;
+            shape.Role = role;
+            World.DynamicTree.Update(shape);
+        }
     }
 
     /// <summary>Where the Jitter body sits for a host pose.</summary>
