@@ -121,5 +121,5 @@ public abstract class Collider : Component
 
     /// <summary>The placed shape, relative to the host's centre of mass.</summary>
     internal ColliderShape CreateShape(Vector3 centerOfMass) =>
-        Shape = new ColliderShape(this, _baseShape!, (HostOffset - centerOfMass).ToJitter(), (_hostRotation * _axisRotation).ToJitterMatrix());
+        Shape = new ColliderShape(this, _baseShape!, HostOffset - centerOfMass, Quaternion.Normalize(_hostRotation * _axisRotation));
 }

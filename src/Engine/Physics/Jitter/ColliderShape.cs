@@ -1,14 +1,62 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Halvard.Engine.Physics.Jitter;
 
-/// <summary>A collider's Jitter shape, placed in its body's frame, that remembers which collider it stands for.</summary>
-internal sealed class ColliderShape(Collider collider, RigidBodyShape shape, in JVector translation, in JMatrix rotation)
-    : TransformedShape(shape, translation, rotation)
+/// <summary>
+/// A collider's Jitter shape, placed in its body's frame, that remembers which collider it stands for and,
+/// for spheres, capsules and boxes, the plain measures that <see cref="PrimitiveOverlap"/> tests directly.
+/// </summary>
+internal sealed class ColliderShape : TransformedShape
 {
-    public Collider Collider { get; } = collider;
+    public ColliderShape(Collider collider, RigidBodyShape shape, Vector3 offset, Quaternion turn)
+        : base(shape, offset.ToJitter(), turn.ToJitterMatrix())
+    {
+        Collider = collider;
+        Offset = offset;
+        Turn = turn;
+        switch (shape)
+        {
+            case SphereShape sphere:
+                Kind = PrimitiveKind.Round;
+                Radius = sphere.Radius;
+                break;
+            case CapsuleShape capsule:
+                Kind = PrimitiveKind.Round;
+                Radius = capsule.Radius;
+                HalfLength = capsule.Length * 0.5f;
+                break;
+            case BoxShape box:
+                Kind = PrimitiveKind.Box;
+                HalfSize = box.Size.ToNumerics() * 0.5f;
+                break;
+        }
+    }
+
+    public Collider Collider { get; }
 
     /// <summary>Set before the shape joins the tree and whenever it changes (see <see cref="PhysicsBody.RefreshRoles"/>).</summary>
     public ShapeRole Role { get; set; }
+
+    /// <summary>Placement in the body's frame (about its centre of mass).</summary>
+    public Vector3 Offset { get; }
+
+    public Quaternion Turn { get; }
+
+    public PrimitiveKind Kind { get; }
+
+    /// <summary>Radius of a round shape: a sphere, or a capsule whose core runs ±<see cref="HalfLength"/> along its local Y.</summary>
+    public float Radius { get; }
+
+    public float HalfLength { get; }
+
+    /// <summary>Half the size of a box.</summary>
+    public Vector3 HalfSize { get; }
+}
+
+internal enum PrimitiveKind : byte
+{
+    Other,
+    Round,
+    Box,
 }

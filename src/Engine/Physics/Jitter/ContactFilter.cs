@@ -55,8 +55,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
         if (!listens) return false;
         // Only a new physical contact reports its details; a known pair or a trigger needs just the cheap
         // overlap test, which spares the penetration solve on deep overlaps (a walker inside a wide trigger).
-        if (!NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position)
-            || tracker.Refresh(a, b)) return false;
+        if (!PrimitiveOverlap.Overlaps(shapeA, shapeB) || tracker.Refresh(a, b)) return false;
         if (isTrigger) tracker.Touch(a, b, isTrigger: true, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         else if (NarrowPhase.MprEpa(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
                 out var pointA, out var pointB, out var normal, out _))

@@ -110,9 +110,9 @@ internal sealed class ContactTracker
     private static bool StillTouching(ContactPair pair)
     {
         if (pair.A.Shape is not { } a || pair.B.Shape is not { } b) return false;
+        if (PrimitiveOverlap.Overlaps(a, b)) return true;
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
-        if (NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position)) return true;
         return !pair.IsTrigger
             && NarrowPhase.Distance(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
                 out _, out _, out _, out float gap)
