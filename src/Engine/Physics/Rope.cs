@@ -99,10 +99,15 @@ public sealed class Rope : Component
             _previous[i] = current;
         }
         float rest = Length / (_points.Length - 1);
+        // The held ends stay put during the step: where they are is worked out once, not at every pass.
+        var startAnchor = Anchor(RopeEnd.Start);
+        var endAnchor = Anchor(RopeEnd.End);
+        bool startHeld = startAnchor.HasValue, endHeld = endAnchor.HasValue;
+        int last = _points.Length - 1;
         for (int pass = 0; pass < Math.Max(1, Iterations); pass++)
         {
-            bool startHeld = Pin(RopeEnd.Start);
-            bool endHeld = Pin(RopeEnd.End);
+            if (startAnchor is { } startAt) _points[0] = startAt;
+            if (endAnchor is { } endAt) _points[last] = endAt;
             for (int i = 0; i + 1 < _points.Length; i++)
             {
                 float wa = i == 0 && startHeld ? 0 : 1;
@@ -120,17 +125,11 @@ public sealed class Rope : Component
 
     private void Pin()
     {
-        Pin(RopeEnd.Start);
-        Pin(RopeEnd.End);
+        if (Anchor(RopeEnd.Start) is { } start) _points[0] = start;
+        if (Anchor(RopeEnd.End) is { } end) _points[^1] = end;
     }
 
-    private bool Pin(RopeEnd end)
-    {
-        if (FindHolder(end) is not { } holder) return false;
-        int index = end == RopeEnd.Start ? 0 : _points.Length - 1;
-        _points[index] = holder.AnchorPosition;
-        return true;
-    }
+    private Vector3? Anchor(RopeEnd end) => FindHolder(end)?.AnchorPosition;
 
     private RopeAttachment? FindHolder(RopeEnd end)
     {
