@@ -31,8 +31,19 @@ public sealed partial class GameObject
 
     public string Tag { get; set; } = Untagged;
 
+    private int _layer;
+
     /// <summary>Physics and rendering layer, 0 to 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Scene?.NoteMakeupChanged();
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -101,7 +112,7 @@ public sealed partial class GameObject
     private void NoteComponentsChanged()
     {
         ComponentsVersion++;
-        Scene?.NoteComponentsChanged();
+        Scene?.NoteMakeupChanged();
     }
 
     internal void MarkDestroyed()

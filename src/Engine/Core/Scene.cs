@@ -38,10 +38,10 @@ public sealed partial class Scene
     /// <summary>The top-level objects, in scene order.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    /// <summary>Changes whenever a component joins or leaves any of the scene's objects.</summary>
-    internal int ComponentsVersion { get; private set; }
+    /// <summary>Changes whenever a component joins or leaves any of the scene's objects, or one of them changes layer.</summary>
+    internal int MakeupVersion { get; private set; }
 
-    internal void NoteComponentsChanged() => ComponentsVersion++;
+    internal void NoteMakeupChanged() => MakeupVersion++;
 
     /// <summary>Creates a live object at the root of the scene, or under a live parent.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)

@@ -53,7 +53,9 @@ public sealed partial class PhysicsWorld
 
     private void SetLayerBit(int row, int column, bool ignore)
     {
+        uint before = _layerMasks[row];
         if (ignore) _layerMasks[row] &= ~(1u << column);
         else _layerMasks[row] |= 1u << column;
+        if (_layerMasks[row] != before) _layerMatrixChanged = true;
     }
 }

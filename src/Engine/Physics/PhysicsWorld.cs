@@ -32,7 +32,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     private readonly List<Collider> _pendingAttach = [];
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsBody> _roleHosts = [];
-    private int _componentsSeen = -1;
+    private int _makeupSeen = -1;
+    private bool _layerMatrixChanged;
     private int _sequence;
     private bool _structureDirty;
     private bool _hostOrderDirty;
@@ -46,7 +47,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         var filter = new ContactFilter(this, _world, _contacts);
         _world.BroadPhaseFilter = filter;
         _world.NarrowPhaseFilter = filter;
-        _world.DynamicTree.Filter = ContactFilter.MayMeet;
+        _world.DynamicTree.Filter = filter.MayMeet;
         _rayFilter = AcceptsRayProxy;
         _sweepFilter = AcceptsRayProxy;
         for (int i = 0; i < _layerMasks.Length; i++) _layerMasks[i] = ~0u;
@@ -144,13 +145,20 @@ public sealed partial class PhysicsWorld : SceneSystem
         if (_hostOrderDirty) SortHosts();
     }
 
-    // A component that joins or leaves can start or end a collider's listening: then every role is checked.
+    // A component that joins or leaves can start or end a collider's listening, and an object can change layer:
+    // then every role is checked. A change to the layer matrix puts every shape through the tree again.
     private void RefreshRoles()
     {
-        int components = Scene.ComponentsVersion;
-        if (components != _componentsSeen)
+        int makeup = Scene.MakeupVersion;
+        if (_layerMatrixChanged)
         {
-            _componentsSeen = components;
+            _layerMatrixChanged = false;
+            _makeupSeen = makeup;
+            foreach (var host in _hosts) host.RefreshRoles(reinsert: true);
+        }
+        else if (makeup != _makeupSeen)
+        {
+            _makeupSeen = makeup;
             foreach (var host in _hosts) host.RefreshRoles();
         }
         else

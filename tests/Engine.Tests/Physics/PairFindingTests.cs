@@ -40,6 +40,24 @@ public class PairFindingTests
     }
 
     [Fact]
+    public void ObjectMovedOutOfAnIgnoredLayerIsHeardWhereItStands()
+    {
+        var f = new PhysicsFixture();
+        f.World.IgnoreLayerCollision(0, 7);
+        f.Ground();
+        var walker = f.Capsule(new Vector3(0, 0.8f, 0), kinematic: true);
+        walker.GameObject.Layer = 7;
+        var journal = walker.GameObject.AddComponent<ContactJournal>();
+        f.Steps(3);
+        Assert.Empty(journal.Lines);
+
+        walker.GameObject.Layer = 1;
+        f.Steps(2);
+
+        Assert.Equal(["CollisionEnter:Ground"], journal.Lines);
+    }
+
+    [Fact]
     public void ColliderThatStopsBeingATriggerPushesABodyInside()
     {
         var f = new PhysicsFixture();

@@ -13,6 +13,7 @@ internal sealed class ColliderShape : TransformedShape
         : base(shape, offset.ToJitter(), turn.ToJitterMatrix())
     {
         Collider = collider;
+        Sequence = collider.Sequence;
         Offset = offset;
         Turn = turn;
         switch (shape)
@@ -35,8 +36,14 @@ internal sealed class ColliderShape : TransformedShape
 
     public Collider Collider { get; }
 
+    /// <summary>The collider's registration number, which keys its contact pairs.</summary>
+    public int Sequence { get; }
+
     /// <summary>Set before the shape joins the tree and whenever it changes (see <see cref="PhysicsBody.RefreshRoles"/>).</summary>
     public ShapeRole Role { get; set; }
+
+    /// <summary>The collider's object's layer, kept like <see cref="Role"/>.</summary>
+    public int Layer { get; set; }
 
     /// <summary>Placement in the body's frame (about its centre of mass).</summary>
     public Vector3 Offset { get; }

@@ -8,8 +8,8 @@ using Jitter2.LinearMath;
 namespace Halvard.Engine.Physics.Jitter;
 
 /// <summary>
-/// Sees every shape pair whose bounds overlap. Jitter only makes contacts where a dynamic body takes part
-/// and knows no triggers, so pairs with a trigger or without a dynamic body are tested for overlap here,
+/// Sees every shape pair whose bounds overlap and that the tree keeps (<see cref="MayMeet"/>). Jitter only makes
+/// contacts where a dynamic body takes part and knows no triggers, so pairs with a trigger or without a dynamic body are tested for overlap here,
 /// recorded, and kept from the solver; physical pairs go on to Jitter and are recorded when they touch.
 /// Pairs that no component on either side would hear about are not recorded at all.
 /// </summary>
@@ -25,8 +25,9 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
     /// The tree's own filter: pairs of shapes that can neither push each other nor be heard are never kept as
     /// potential pairs, so they cost nothing after the tree has seen them once.
     /// </summary>
-    public static bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is ColliderShape a && proxyB is ColliderShape b && a.RigidBody != b.RigidBody && ShapeRoles.MayMeet(a.Role, b.Role);
+    public bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is ColliderShape a && proxyB is ColliderShape b && a.RigidBody != b.RigidBody && ShapeRoles.MayMeet(a.Role, b.Role)
+        && physics.LayersCollide(a.Layer, b.Layer);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -36,7 +37,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
         var bodyA = shapeA.RigidBody;
         var bodyB = shapeB.RigidBody;
         var roles = shapeA.Role | shapeB.Role;
-        if (!physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer) || physics.IsPairIgnored(bodyA, bodyB)) return false;
+        if (physics.IsPairIgnored(bodyA, bodyB)) return false;
 
         bool isTrigger = (roles & ShapeRole.Trigger) != 0;
         bool listens = (roles & ShapeRole.Listens) != 0;
@@ -44,9 +45,9 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
         {
             // Jitter keeps the arbiter of a resting or sleeping pair; while it lives the pair still touches.
             // An arbiter the narrow phase never showed was made by continuous detection during the last step.
-            if (!bodyA.IsActive && !bodyB.IsActive) tracker.Refresh(a, b);
+            if (!bodyA.IsActive && !bodyB.IsActive) tracker.Refresh(shapeA, shapeB);
             else if (world.GetArbiter(Math.Min(shapeA.ShapeId, shapeB.ShapeId), Math.Max(shapeA.ShapeId, shapeB.ShapeId), out _)
-                && !tracker.Refresh(a, b) && listens)
+                && !tracker.Refresh(shapeA, shapeB) && listens)
                 RecordContinuous(shapeA, shapeB);
             return true;
         }
@@ -55,7 +56,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
         if (!listens) return false;
         // Only a new physical contact reports its details; a known pair or a trigger needs just the cheap
         // overlap test, which spares the penetration solve on deep overlaps (a walker inside a wide trigger).
-        if (!PrimitiveOverlap.Overlaps(shapeA, shapeB) || tracker.Refresh(a, b)) return false;
+        if (!PrimitiveOverlap.Overlaps(shapeA, shapeB) || tracker.Refresh(shapeA, shapeB)) return false;
         if (isTrigger) tracker.Touch(a, b, isTrigger: true, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         else if (NarrowPhase.MprEpa(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
                 out var pointA, out var pointB, out var normal, out _))
@@ -66,7 +67,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (penetration >= -TouchTolerance && shapeA is ColliderShape a && shapeB is ColliderShape b
-            && !tracker.Refresh(a.Collider, b.Collider) && ((a.Role | b.Role) & ShapeRole.Listens) != 0)
+            && !tracker.Refresh(a, b) && ((a.Role | b.Role) & ShapeRole.Listens) != 0)
             Record(a, b, pointA, pointB, normal);
         return true;
     }

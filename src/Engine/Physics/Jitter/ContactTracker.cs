@@ -54,9 +54,10 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Keeps a known pair alive for this step; false when the pair is not known.</summary>
-    public bool Refresh(Collider a, Collider b)
+    /// <remarks>Keyed by the shapes' copies of their colliders' numbers: the colliders themselves are not read.</remarks>
+    public bool Refresh(ColliderShape a, ColliderShape b)
     {
-        if (!_pairs.TryGetValue(a.Sequence < b.Sequence ? Key(a, b) : Key(b, a), out var pair)) return false;
+        if (!_pairs.TryGetValue(a.Sequence < b.Sequence ? Key(a.Sequence, b.Sequence) : Key(b.Sequence, a.Sequence), out var pair)) return false;
         pair.LastStep = _step;
         return true;
     }
@@ -133,5 +134,7 @@ internal sealed class ContactTracker
         _ended.Clear();
     }
 
-    private static ulong Key(Collider first, Collider second) => ((ulong)(uint)first.Sequence << 32) | (uint)second.Sequence;
+    private static ulong Key(Collider first, Collider second) => Key(first.Sequence, second.Sequence);
+
+    private static ulong Key(int first, int second) => ((ulong)(uint)first << 32) | (uint)second;
 }

@@ -100,6 +100,7 @@ internal sealed class PhysicsBody
         {
             var shape = collider.CreateShape(CenterOfMass);
             shape.Role = ShapeRoles.Of(collider, Body);
+            shape.Layer = collider.GameObject.Layer;
             _shapes.Add(shape);
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
@@ -118,16 +119,19 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// Brings each shape's role up to date; a shape whose role changed is put through the tree again, so that
-    /// pairs it may meet now are found (pairs it no longer meets are skipped by the tree's filter).
+    /// Brings each shape's role and layer up to date; a shape whose role or layer changed (or every shape, when
+    /// asked) is put through the tree again, so that pairs it may meet now are found (pairs it no longer meets
+    /// are skipped by the tree's filter).
     /// </summary>
-    public void RefreshRoles()
+    public void RefreshRoles(bool reinsert = false)
     {
         foreach (var shape in _shapes)
         {
             var role = ShapeRoles.Of(shape.Collider, Body);
-            if (role == shape.Role) continue;
+            int layer = shape.Collider.GameObject.Layer;
+            if (role == shape.Role && layer == shape.Layer && !reinsert) continue;
             shape.Role = role;
+            shape.Layer = layer;
             World.DynamicTree.Update(shape);
         }
     }
