@@ -4,7 +4,8 @@ using Halvard.Engine.Core;
 namespace Halvard.Engine.Physics;
 
 /// <summary>A physical contact as one side of it sees it: everything is about the other side.</summary>
-public sealed class Collision
+/// <remarks>A value: a report costs no allocation, and a handler may keep it.</remarks>
+public readonly struct Collision
 {
     internal Collision(Collider thisCollider, Collider collider, Rigidbody? rigidbody, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
