@@ -69,7 +69,53 @@ internal sealed class MeshBuilder
         }
     }
 
-    public Mesh Build(string name) => new(name, [.. _positions], [.. _normals], [.. _indices]);
+    /// <summary>
+    /// Freezes the mesh with coinciding corners welded: vertices at one place with one normal (lathe
+    /// seams and poles, the shared edges of rounded faces) become one, and vertices no triangle uses are
+    /// left out, so batches transform and shade fewer vertices for the same surface.
+    /// </summary>
+    public Mesh Build(string name)
+    {
+        var welded = new Dictionary<WeldKey, ushort>();
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<ushort>(_indices.Count);
+        for (int t = 0; t < _indices.Count; t += 3)
+        {
+            ushort a = Weld(_indices[t], welded, positions, normals);
+            ushort b = Weld(_indices[t + 1], welded, positions, normals);
+            ushort c = Weld(_indices[t + 2], welded, positions, normals);
+            if (a == b || b == c || a == c) continue;
+            indices.Add(a);
+            indices.Add(b);
+            indices.Add(c);
+        }
+        return new Mesh(name, [.. positions], [.. normals], [.. indices]);
+    }
+
+    private ushort Weld(ushort source, Dictionary<WeldKey, ushort> welded, List<Vector3> positions, List<Vector3> normals)
+    {
+        var key = WeldKey.Of(_positions[source], _normals[source]);
+        if (welded.TryGetValue(key, out var target)) return target;
+        target = (ushort)positions.Count;
+        positions.Add(_positions[source]);
+        normals.Add(_normals[source]);
+        welded[key] = target;
+        return target;
+    }
+
+    // Places to a hundredth of a millimetre and normals to a ten-thousandth: closer than any two
+    // corners a shape means to keep apart, looser than the rounding of sines at a seam or a pole.
+    private readonly record struct WeldKey(int X, int Y, int Z, int NX, int NY, int NZ)
+    {
+        private const float PlaceSteps = 1e5f;
+        private const float NormalSteps = 1e4f;
+
+        public static WeldKey Of(Vector3 p, Vector3 n) => new(Step(p.X, PlaceSteps), Step(p.Y, PlaceSteps), Step(p.Z, PlaceSteps),
+            Step(n.X, NormalSteps), Step(n.Y, NormalSteps), Step(n.Z, NormalSteps));
+
+        private static int Step(float value, float steps) => (int)MathF.Round(value * steps);
+    }
 }
 
 /// <summary>One point of a lathe profile: distance from the axis, height, and the normal in the radius-height plane.</summary>

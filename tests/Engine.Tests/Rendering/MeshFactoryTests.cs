@@ -52,6 +52,36 @@ public class MeshFactoryTests
             Assert.True(Vector3.Dot(mesh.Positions[i], mesh.Normals[i]) > 0, $"{shape}: vertex {i} normal points inward");
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryVertexIsUsedAndNoTwoShareTheirPlaceAndNormal(string shape, Mesh mesh, Vector3 size)
+    {
+        _ = size;
+        Assert.Equal(mesh.VertexCount, mesh.Indices.Distinct().Count());
+        var corners = Enumerable.Range(0, mesh.VertexCount).Select(i => (Round(mesh.Positions[i]), Round(mesh.Normals[i]))).ToList();
+        Assert.True(corners.Distinct().Count() == corners.Count, $"{shape}: a corner is repeated");
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+
+    public static TheoryData<string, Mesh, int> SharedCorners => new()
+    {
+        // A ring of corners per inner row and one at each pole; the seam's two columns are one.
+        { "sphere", MeshFactory.Sphere(0.5f, 10, 6), 10 * 5 + 2 },
+        { "capsule", MeshFactory.Capsule(0.2f, 1f, 7, 2), 7 * 4 + 2 },
+        // Four inside each face, two along each rounded edge (met by both its faces), one at each corner (met by three).
+        { "rounded box", MeshFactory.RoundedBox(Vector3.One, 0.2f, 1), 6 * 4 + 12 * 2 + 8 },
+        // The flat faces of a box keep their own corners: they meet at hard edges.
+        { "box", MeshFactory.Box(Vector3.One), 24 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedCorners))]
+    public void RoundShapesShareTheCornersOfNeighbouringTriangles(string shape, Mesh mesh, int vertices)
+    {
+        Assert.True(vertices == mesh.VertexCount, $"{shape}: {mesh.VertexCount} vertices");
+    }
+
     [Fact]
     public void TheSameArgumentsGiveTheSameSharedMesh()
     {

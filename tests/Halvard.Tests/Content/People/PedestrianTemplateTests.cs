@@ -59,6 +59,23 @@ public class PedestrianTemplateTests
 
     [Theory]
     [MemberData(nameof(Indices))]
+    public void EveryBodyPartUsesEachVertexAndRepeatsNoCorner(int index)
+    {
+        foreach (var part in All[index].Person.GetComponentsInChildren<Halvard.Engine.Rendering.MeshRenderer>())
+        {
+            foreach (var mesh in new[] { part.Mesh!, part.DistantMesh! })
+            {
+                Assert.True(mesh.VertexCount == mesh.Indices.Distinct().Count(), $"{part.GameObject.Name}: {mesh} carries unused vertices");
+                var corners = Enumerable.Range(0, mesh.VertexCount).Select(i => (Round(mesh.Positions[i]), Round(mesh.Normals[i]))).ToList();
+                Assert.True(corners.Distinct().Count() == corners.Count, $"{part.GameObject.Name}: {mesh} repeats a corner");
+            }
+        }
+    }
+
+    private static System.Numerics.Vector3 Round(System.Numerics.Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
+
+    [Theory]
+    [MemberData(nameof(Indices))]
     public void RagdollPairsWithEverySkeletonBone(int index)
     {
         var template = All[index];
