@@ -7,9 +7,9 @@ using EngineCamera = Halvard.Engine.Rendering.Camera;
 namespace Halvard.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene's 3D view into the letterboxed viewport at the window's own pixel size: sky
-/// gradient, solid meshes, contact shadows, sprites, see-through meshes, lines, then particles.
-/// Only renderers the visibility pass found on screen are drawn.
+/// Draws a scene's 3D view into the letterboxed viewport at the window's own pixel size: solid
+/// meshes, the sky gradient behind them, contact shadows, sprites, see-through meshes, lines, then
+/// particles. Only renderers the visibility pass found on screen are drawn.
 /// </summary>
 /// <remarks>Needs an open window; create it after the window and dispose it before closing.</remarks>
 internal sealed partial class SceneRenderer : IDisposable
@@ -36,6 +36,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly SpriteMask[] _maskScratch = new SpriteMask[SpriteShader.MaxMasks];
     private Vector3 _cameraPosition;
     private Vector3 _cameraForward;
+    private Matrix4x4 _view;
 
     public SceneRenderer() => _farToNear = (a, b) => Depth(b).CompareTo(Depth(a));
 
@@ -53,12 +54,16 @@ internal sealed partial class SceneRenderer : IDisposable
         var settings = scene.FindSystem<RenderSettings>() ?? DefaultSettings;
         var visibility = scene.FindSystem<VisibilitySystem>();
         var camera = visibility?.MainCamera;
-        DrawSky(settings, camera, viewport);
-        if (camera is null || visibility is null) return;
+        if (camera is null || visibility is null)
+        {
+            DrawEmpty(viewport);
+            return;
+        }
 
         BeginView(camera, viewport, framebufferHeight);
         _lit.SetLight(settings);
         DrawSolids(visibility.Renderers);
+        DrawSky(settings, camera);
         DrawShadows(settings, visibility.Renderers);
         DrawSprites(visibility);
         DrawTransparent();
@@ -67,13 +72,50 @@ internal sealed partial class SceneRenderer : IDisposable
         EndView(framebufferWidth, framebufferHeight);
     }
 
-    private static void DrawSky(RenderSettings settings, EngineCamera? camera, CanvasViewport viewport)
+    private static void DrawEmpty(CanvasViewport viewport) => Raylib.DrawRectangle((int)MathF.Round(viewport.X), (int)MathF.Round(viewport.Y),
+        (int)MathF.Round(viewport.Width), (int)MathF.Round(viewport.Height), Raylib_cs.Color.Black);
+
+    // The sky fills only what the solids left empty: a quad over the whole view at the far plane,
+    // which the depth test keeps off every drawn pixel, so a street that hides the sky pays no fill for it.
+    private void DrawSky(RenderSettings settings, EngineCamera camera)
     {
-        int x = (int)MathF.Round(viewport.X), y = (int)MathF.Round(viewport.Y);
-        int w = (int)MathF.Round(viewport.Width), h = (int)MathF.Round(viewport.Height);
-        if (camera is null) Raylib.DrawRectangle(x, y, w, h, Raylib_cs.Color.Black);
-        else if (!settings.DrawSky) Raylib.DrawRectangle(x, y, w, h, RaylibSpace.Color(camera.ClearColor));
-        else Raylib.DrawRectangleGradientV(x, y, w, h, RaylibSpace.Color(settings.SkyTop), RaylibSpace.Color(settings.SkyBottom));
+        var top = RaylibSpace.Color(settings.DrawSky ? settings.SkyTop : camera.ClearColor);
+        var bottom = RaylibSpace.Color(settings.DrawSky ? settings.SkyBottom : camera.ClearColor);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Pushing the model-view matrix would only move the vertices on the CPU: it is replaced and then rebuilt.
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        SkyCorner(bottom, -1, -1);
+        SkyCorner(bottom, 1, -1);
+        SkyCorner(top, 1, 1);
+        SkyCorner(bottom, -1, -1);
+        SkyCorner(top, 1, 1);
+        SkyCorner(top, -1, 1);
+        Rlgl.End();
+        // Drawn while the matrices are plain, since the batch takes them when it is drawn.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        MultiplyMatrix(_view);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
+    // Just inside the far plane, in clip space: in front of the cleared depth, behind anything the camera can reach but its last few metres.
+    private const float SkyDepth = 0.99999f;
+
+    // A corner of the view in clip space: the depth test passes only where nothing nearer was drawn.
+    private static void SkyCorner(Raylib_cs.Color color, float x, float y)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(x, y, SkyDepth);
     }
 
     private void BeginView(EngineCamera camera, CanvasViewport viewport, int framebufferHeight)
@@ -90,7 +132,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _pixelsAtUnitDepth = DetailLevel.PixelsAtUnitDepth(viewport.Height, camera.FieldOfView);
         var eye = RaylibSpace.Point(_cameraPosition);
         var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, viewport.Width / viewport.Height, camera.NearClip, camera.FarClip);
-        var view = Raymath.MatrixLookAt(eye, eye + RaylibSpace.Point(_cameraForward), RaylibSpace.Point(transform.Up));
+        _view = Raymath.MatrixLookAt(eye, eye + RaylibSpace.Point(_cameraForward), RaylibSpace.Point(transform.Up));
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -98,7 +140,7 @@ internal sealed partial class SceneRenderer : IDisposable
         MultiplyMatrix(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        MultiplyMatrix(view);
+        MultiplyMatrix(_view);
         Rlgl.EnableDepthTest();
     }
 

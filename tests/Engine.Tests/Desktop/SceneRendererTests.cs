@@ -81,4 +81,48 @@ public class SceneRendererTests
         Assert.True(image.DistinctColors > 20, "the crowd shows in its colours, lit");
         File.Delete(path);
     }
+
+    [WindowFact]
+    public void DrawsTheSkyOnlyWhereNothingNearerWasDrawnEvenAtTheFarEnd()
+    {
+        var scene = new Scene(seed: 3);
+        var settings = scene.GetSystem<RenderSettings>();
+        settings.SkyTop = settings.SkyBottom = Color.FromHex("#00FF00");
+        var camera = scene.CreateObject("Camera");
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().FarClip = 100;
+        // An unlit wall over the lower half of the view, close to the far plane.
+        var wall = scene.CreateObject("Wall").AddComponent<MeshRenderer>();
+        wall.Transform.Position = new Vector3(0, -40, 88);
+        wall.Mesh = MeshFactory.Box(new Vector3(200, 80, 1));
+        wall.Material = new Material(Color.FromHex("#FF0000")) { Unlit = true };
+        wall.IsStatic = true;
+        scene.Advance(1, 1 / 60f);
+        Raylib_cs.Color above = default, below = default;
+        WindowThread.Run(() =>
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(Width, Height, "scene renderer test");
+            try
+            {
+                using var renderer = new SceneRenderer();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                renderer.Draw(scene, CanvasViewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                Raylib_cs.Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                above = Raylib.GetImageColor(image, image.Width / 2, image.Height / 4);
+                below = Raylib.GetImageColor(image, image.Width / 2, image.Height * 3 / 4);
+                Raylib.UnloadImage(image);
+                Raylib.EndDrawing();
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        });
+
+        Assert.True(above is { R: 0, G: 255, B: 0 }, $"the sky above the wall is {above}");
+        Assert.True(below is { R: 255, G: 0, B: 0 }, $"the wall is {below}");
+    }
 }
