@@ -3,13 +3,17 @@ using System.Numerics;
 namespace Halvard.Engine.Rendering;
 
 /// <summary>
-/// Chooses between a renderer's mesh and its <see cref="MeshRenderer.DistantMesh"/> by the size it
-/// covers on screen: fine tessellation a few pixels wide costs triangles and shows nothing.
+/// Chooses between a renderer's mesh, its <see cref="MeshRenderer.DistantMesh"/> and its
+/// <see cref="MeshRenderer.TinyMesh"/> by the size it covers on screen: fine tessellation a few pixels
+/// wide costs triangles and shows nothing.
 /// </summary>
 public static class DetailLevel
 {
     /// <summary>Under this many pixels across on screen, a renderer with a distant mesh draws it.</summary>
     public const float DistantBelowPixels = 64f;
+
+    /// <summary>Under this many pixels across on screen, a renderer with a tiny mesh draws it.</summary>
+    public const float TinyBelowPixels = 16f;
 
     /// <summary>
     /// The mesh to draw <paramref name="renderer"/> with, seen from <paramref name="eye"/> along
@@ -22,7 +26,9 @@ public static class DetailLevel
         var bounds = renderer.WorldBounds;
         float depth = Vector3.Dot(bounds.Center - eye, forward);
         if (depth <= 1e-3f) return renderer.Mesh;
-        return bounds.Size.Length() / depth * pixelsAtUnitDepth < DistantBelowPixels ? distant : renderer.Mesh;
+        float pixels = bounds.Size.Length() / depth * pixelsAtUnitDepth;
+        if (pixels >= DistantBelowPixels) return renderer.Mesh;
+        return pixels < TinyBelowPixels && renderer.TinyMesh is { } tiny ? tiny : distant;
     }
 
     /// <summary>The <c>pixelsAtUnitDepth</c> of a view <paramref name="heightPixels"/> high with a vertical field of view in degrees.</summary>

@@ -16,6 +16,12 @@ public sealed class MeshRenderer : Renderer
     /// </summary>
     public Mesh? DistantMesh { get; set; }
 
+    /// <summary>
+    /// A coarser mesh still, drawn while the renderer covers only a few pixels on screen (see
+    /// <see cref="DetailLevel"/>); null draws <see cref="DistantMesh"/> there.
+    /// </summary>
+    public Mesh? TinyMesh { get; set; }
+
     /// <summary>The object's own colour and shading.</summary>
     public Material Material { get; set; } = new();
 

@@ -6,14 +6,15 @@ namespace Halvard.Content.People;
 
 /// <summary>
 /// Puts flat-coloured rounded primitives on a bone: the parts characters are drawn with. Each part
-/// also carries a coarser tessellation of the same shape, drawn while it is small on screen.
+/// also carries a coarser tessellation of the same shape, drawn while it is small on screen, and the
+/// round ones a coarser one still for when they are a few pixels across.
 /// </summary>
 public static class BodyPart
 {
     /// <summary>An ellipsoid of the given full size centred at <paramref name="center"/> in the bone's space.</summary>
     public static MeshRenderer Ball(GameObject bone, Color color, Vector3 center, Vector3 size, Vector3 euler = default) =>
         Add(bone, PlacedMesh.Of(MeshFactory.Sphere(0.5f, 14, 8), center, size, euler), color,
-            PlacedMesh.Of(MeshFactory.Sphere(0.5f, 10, 6), center, size, euler));
+            PlacedMesh.Of(MeshFactory.Sphere(0.5f, 10, 6), center, size, euler), PlacedMesh.Of(MeshFactory.Sphere(0.5f, 7, 4), center, size, euler));
 
     /// <summary>A capsule from <paramref name="from"/> to <paramref name="to"/> with the given radius, squashed by <paramref name="flatten"/> across.</summary>
     public static MeshRenderer Limb(GameObject bone, Color color, Vector3 from, Vector3 to, float radius, float flatten = 1f)
@@ -23,9 +24,11 @@ public static class BodyPart
         var direction = length > 1e-5f ? along / length : Vector3.UnitY;
         var mesh = MeshFactory.Capsule(radius, length + 2 * radius, 10, 3);
         var distant = MeshFactory.Capsule(radius, length + 2 * radius, 7, 2);
+        var tiny = MeshFactory.Capsule(radius, length + 2 * radius, 5, 1);
         var scale = new Vector3(1f, 1f, flatten);
         var turn = TurnFromUp(direction);
-        return Add(bone, PlacedMesh.Of(mesh, (from + to) / 2, scale, turn), color, PlacedMesh.Of(distant, (from + to) / 2, scale, turn));
+        var middle = (from + to) / 2;
+        return Add(bone, PlacedMesh.Of(mesh, middle, scale, turn), color, PlacedMesh.Of(distant, middle, scale, turn), PlacedMesh.Of(tiny, middle, scale, turn));
     }
 
     /// <summary>A rounded box of the given full size centred at <paramref name="center"/>.</summary>
@@ -42,7 +45,7 @@ public static class BodyPart
     {
         var scale = new Vector3(2 * radius, height, 2 * radius);
         return Add(bone, PlacedMesh.Of(MeshFactory.Cylinder(0.5f, 1f, 14), center, scale, euler), color,
-            PlacedMesh.Of(MeshFactory.Cylinder(0.5f, 1f, 9), center, scale, euler));
+            PlacedMesh.Of(MeshFactory.Cylinder(0.5f, 1f, 9), center, scale, euler), PlacedMesh.Of(MeshFactory.Cylinder(0.5f, 1f, 6), center, scale, euler));
     }
 
     /// <summary>A cone standing on its base, tip up, centred at <paramref name="center"/>.</summary>
@@ -64,10 +67,10 @@ public static class BodyPart
         return new Vector3(pitch, yaw, 0f);
     }
 
-    /// <summary>Draws a ready mesh on the bone, and <paramref name="distant"/> instead while it is small on screen.</summary>
-    public static MeshRenderer Add(GameObject bone, Mesh mesh, Color color, Mesh? distant = null)
+    /// <summary>Draws a ready mesh on the bone, <paramref name="distant"/> instead while it is small on screen and <paramref name="tiny"/> while it is a few pixels across.</summary>
+    public static MeshRenderer Add(GameObject bone, Mesh mesh, Color color, Mesh? distant = null, Mesh? tiny = null)
     {
-        var renderer = new MeshRenderer { Mesh = mesh, DistantMesh = distant, Material = new Material(color) };
+        var renderer = new MeshRenderer { Mesh = mesh, DistantMesh = distant, TinyMesh = tiny, Material = new Material(color) };
         bone.AddComponent(renderer);
         return renderer;
     }

@@ -59,11 +59,30 @@ public class PedestrianTemplateTests
 
     [Theory]
     [MemberData(nameof(Indices))]
+    public void RoundBodyPartsHaveATinyMeshOfTheSameShapeWithFewerTrianglesThanTheDistantOne(int index)
+    {
+        var parts = All[index].Person.GetComponentsInChildren<Halvard.Engine.Rendering.MeshRenderer>().ToList();
+        int withTiny = 0;
+        foreach (var part in parts)
+        {
+            if (part.TinyMesh is not { } tiny) continue;
+            withTiny++;
+            var distant = part.DistantMesh!;
+            Assert.True(tiny.TriangleCount < distant.TriangleCount, $"{part.GameObject.Name}: {tiny.TriangleCount} triangles tiny, {distant.TriangleCount} distant");
+            float tolerance = 0.15f * distant.LocalBounds.Size.Length();
+            Assert.True(System.Numerics.Vector3.Distance(distant.LocalBounds.Min, tiny.LocalBounds.Min) <= tolerance, $"{part.GameObject.Name} changes shape when tiny");
+            Assert.True(System.Numerics.Vector3.Distance(distant.LocalBounds.Max, tiny.LocalBounds.Max) <= tolerance, $"{part.GameObject.Name} changes shape when tiny");
+        }
+        Assert.True(withTiny > parts.Count / 2, $"{withTiny} of {parts.Count} parts have a tiny mesh");
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
     public void EveryBodyPartUsesEachVertexAndRepeatsNoCorner(int index)
     {
         foreach (var part in All[index].Person.GetComponentsInChildren<Halvard.Engine.Rendering.MeshRenderer>())
         {
-            foreach (var mesh in new[] { part.Mesh!, part.DistantMesh! })
+            foreach (var mesh in new[] { part.Mesh!, part.DistantMesh!, part.TinyMesh ?? part.Mesh! })
             {
                 Assert.True(mesh.VertexCount == mesh.Indices.Distinct().Count(), $"{part.GameObject.Name}: {mesh} carries unused vertices");
                 var corners = Enumerable.Range(0, mesh.VertexCount).Select(i => (Round(mesh.Positions[i]), Round(mesh.Normals[i]))).ToList();
