@@ -73,7 +73,6 @@ public sealed partial class Transform
             _localScale = new System.Numerics.Vector3(
                 SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
-        _worldDirty = false;
         MarkDirty();
         GameObject.OnParentChanged(oldParent);
     }

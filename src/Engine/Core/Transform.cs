@@ -6,6 +6,11 @@ namespace Halvard.Engine.Core;
 /// Placement of a scene object and its place in the hierarchy. World values are cached and
 /// recomputed lazily after any change to the object or one of its ancestors.
 /// </summary>
+/// <remarks>
+/// A change marks only the changed transform; a read finds out whether an ancestor changed by comparing
+/// the parent's version with the one its own world values were built from. Every change anywhere bumps
+/// one counter, so a transform read since the last change needs no walk up its parents.
+/// </remarks>
 public sealed partial class Transform
 {
     private Vector3 _localPosition;
@@ -13,7 +18,12 @@ public sealed partial class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _worldDirty = true;
+    private bool _localDirty = true;
+    private int _parentVersionSeen;
+    private long _checkedAt = -1;
+
+    // Bumped atomically: a scene can be built or warmed up on a worker while another one plays.
+    private static long s_changes;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -152,9 +162,8 @@ public sealed partial class Transform
 
     private void MarkDirty()
     {
-        if (_worldDirty) return;
-        _worldDirty = true;
-        foreach (var child in _children) child.MarkDirty();
+        _localDirty = true;
+        Interlocked.Increment(ref s_changes);
     }
 
     // Scale, then rotation, then translation, written straight into the rotation matrix: the same
@@ -176,19 +185,35 @@ public sealed partial class Transform
 
     private void UpdateWorld()
     {
-        if (!_worldDirty) return;
-        var local = LocalMatrix();
-        if (Parent is null)
+        long changes = Interlocked.Read(ref s_changes);
+        if (_checkedAt != changes) Refresh(changes);
+    }
+
+    private void Refresh(long changes)
+    {
+        var parent = Parent;
+        if (parent is null)
         {
-            _localToWorld = local;
-            _worldRotation = _localRotation;
+            if (_localDirty)
+            {
+                _localToWorld = LocalMatrix();
+                _worldRotation = _localRotation;
+                _localDirty = false;
+                _worldVersion++;
+            }
         }
         else
         {
-            _localToWorld = local * Parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            parent.UpdateWorld();
+            if (_localDirty || parent._worldVersion != _parentVersionSeen)
+            {
+                _localToWorld = LocalMatrix() * parent._localToWorld;
+                _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+                _parentVersionSeen = parent._worldVersion;
+                _localDirty = false;
+                _worldVersion++;
+            }
         }
-        _worldDirty = false;
-        _worldVersion++;
+        _checkedAt = changes;
     }
 }

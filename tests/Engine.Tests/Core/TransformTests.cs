@@ -109,6 +109,27 @@ public class TransformTests
     }
 
     [Fact]
+    public void ALeafFollowsItsAncestorsWhateverWasReadBetweenTheirMoves()
+    {
+        var root = new GameObject("r").Transform;
+        var mid = new GameObject("m", root).Transform;
+        var leaf = new GameObject("l", mid).Transform;
+        leaf.LocalPosition = Vector3.UnitX;
+        Near(Vector3.UnitX, leaf.Position);
+        root.Position = new Vector3(0, 5, 0);
+        Near(new Vector3(0, 5, 0), mid.Position);
+        Near(new Vector3(1, 5, 0), leaf.Position);
+        // A parent read as often as the old one: the leaf still takes the new parent's placement.
+        var other = new GameObject("o").Transform;
+        other.Position = new Vector3(0, 0, 7);
+        Near(new Vector3(0, 0, 7), other.Position);
+        leaf.SetParent(other, worldPositionStays: false);
+        Near(new Vector3(1, 0, 7), leaf.Position);
+        other.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        Near(new Vector3(0, 0, 6), leaf.Position);
+    }
+
+    [Fact]
     public void LookAtPointsForwardAtTheTargetAndKeepsUpUpright()
     {
         var t = new GameObject().Transform;
