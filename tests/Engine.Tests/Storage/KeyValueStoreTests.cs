@@ -28,7 +28,8 @@ public class KeyValueStoreTests
         Assert.False(reopened.HasKey("GONE"));
         Assert.False(reopened.IsDirty);
         Assert.Contains(KeyValueStore.FileName, folder.Files());
-        Assert.DoesNotContain(folder.Files(), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+        // The save's own temporary file is gone once it returns (the backup's may still be in the making).
+        Assert.DoesNotContain(KeyValueStore.FileName + ".tmp", folder.Files());
     }
 
     [Theory]
