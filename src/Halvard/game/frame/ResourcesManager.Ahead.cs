@@ -3,6 +3,7 @@ namespace Halvard;
 public sealed partial class ResourcesManager
 {
     [NonSerialized] private WorldData? _aheadWorld;
+    [NonSerialized] private string _aheadScenery = "";
     [NonSerialized] private int _aheadStep;
     [NonSerialized] private bool _aheadDone;
 
@@ -14,8 +15,8 @@ public sealed partial class ResourcesManager
     {
         var next = GetNextWorld();
         if (next is null || next == _aheadWorld) return;
-        (_aheadWorld, _aheadStep, _aheadDone) = (next, 0, false);
-        Registry.LoadAhead(next.path + "World");
+        (_aheadWorld, _aheadScenery, _aheadStep, _aheadDone) = (next, next.path + "World", 0, false);
+        Registry.LoadAhead(_aheadScenery);
     }
 
     // Its maps and their phone variants, one a frame in play order, once the scenery they stand on is
@@ -23,7 +24,7 @@ public sealed partial class ResourcesManager
     private void BuildNextWorldAhead()
     {
         KeepNextWorldAhead();
-        if (_aheadWorld is not { } world || _aheadDone || Registry.IsBuildingAhead(world.path + "World")) return;
+        if (_aheadWorld is not { } world || _aheadDone || Registry.IsBuildingAhead(_aheadScenery)) return;
         int map = _aheadStep / 2;
         string path = _aheadStep % 2 == 0 ? world.path + "Maps/Map" + map : world.path + MAPS_PHONE + "Map" + map;
         _aheadStep++;
