@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Halvard.Engine.Rendering;
@@ -12,8 +13,8 @@ public static class MeshFactory
 {
     private const int MinSegments = 3;
 
-    private static readonly Dictionary<string, Mesh> Cache = [];
-    private static readonly Lock CacheLock = new();
+    // Workers build scenery and people side by side: each shape is built once, different shapes at the same time.
+    private static readonly ConcurrentDictionary<string, Lazy<Mesh>> Cache = new();
 
     /// <summary>A box of the given full size with flat faces.</summary>
     public static Mesh Box(Vector3 size) => Cached($"box {size}", () =>
@@ -208,12 +209,5 @@ public static class MeshFactory
         return builder.Build(name);
     }
 
-    private static Mesh Cached(string key, Func<Mesh> build)
-    {
-        lock (CacheLock)
-        {
-            if (!Cache.TryGetValue(key, out var mesh)) Cache[key] = mesh = build();
-            return mesh;
-        }
-    }
+    private static Mesh Cached(string key, Func<Mesh> build) => Cache.GetOrAdd(key, static (_, make) => new Lazy<Mesh>(make), build).Value;
 }

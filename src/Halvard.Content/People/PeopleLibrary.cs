@@ -16,12 +16,13 @@ public static class PeopleLibrary
     public static string RagdollPathOf(string personPath) => RagdollFolder + personPath[(personPath.LastIndexOf('/') + 1)..];
 
     /// <summary>Builds every pedestrian, ordinary ones first; each call builds fresh templates.</summary>
+    /// <remarks>Each one is a detached tree built from its own look, so they are built side by side on the thread pool.</remarks>
     public static List<PersonTemplate> BuildAll()
     {
-        var all = new List<PersonTemplate>();
-        foreach (var look in PeopleCatalog.Ordinary) all.Add(PersonBuilder.Pedestrian(look, isDanger: false));
-        foreach (var look in PeopleCatalog.Danger) all.Add(PersonBuilder.Pedestrian(look, isDanger: true));
-        return all;
+        var looks = PeopleCatalog.Ordinary.Select(look => (look, isDanger: false)).Concat(PeopleCatalog.Danger.Select(look => (look, isDanger: true))).ToArray();
+        var all = new PersonTemplate[looks.Length];
+        Parallel.For(0, looks.Length, i => all[i] = PersonBuilder.Pedestrian(looks[i].look, looks[i].isDanger));
+        return [.. all];
     }
 
     /// <summary>Registers every pedestrian and its ragdoll, built on first load.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Halvard.Engine.Rendering;
 
@@ -10,21 +11,14 @@ namespace Halvard.Content.People;
 /// <remarks>Each placement is built once and shared, like the factory's own shapes.</remarks>
 public static class PlacedMesh
 {
-    private static readonly Dictionary<(Mesh, Vector3, Quaternion, Vector3), Mesh> Cache = [];
-    private static readonly Lock CacheLock = new();
+    // Pedestrians are built side by side: each placement once, different ones at the same time.
+    private static readonly ConcurrentDictionary<(Mesh, Vector3, Quaternion, Vector3), Lazy<Mesh>> Cache = new();
 
     /// <summary><paramref name="mesh"/> scaled, then turned by <paramref name="eulerDegrees"/>, then moved by <paramref name="offset"/>.</summary>
     public static Mesh Of(Mesh mesh, Vector3 offset, Vector3 scale, Vector3 eulerDegrees = default)
     {
         var rotation = Engine.Core.Rotations.FromEuler(eulerDegrees);
-        var key = (mesh, offset, rotation, scale);
-        lock (CacheLock)
-        {
-            if (Cache.TryGetValue(key, out var placed)) return placed;
-            placed = Build(mesh, offset, rotation, scale);
-            Cache[key] = placed;
-            return placed;
-        }
+        return Cache.GetOrAdd((mesh, offset, rotation, scale), static key => new Lazy<Mesh>(() => Build(key.Item1, key.Item2, key.Item3, key.Item4))).Value;
     }
 
     private static Mesh Build(Mesh mesh, Vector3 offset, Quaternion rotation, Vector3 scale)

@@ -18,6 +18,19 @@ public class MeshFactoryTests
         { "quad", MeshFactory.Quad(2f, 3f), new Vector3(2, 0, 3) },
     };
 
+    [Fact]
+    public void ShapesAskedForFromManyThreadsAtOnceAreEachBuiltOnceAndShared()
+    {
+        var sizes = Enumerable.Range(0, 8).Select(i => new Vector3(7.25f + i, 1, 1)).ToArray();
+        var meshes = new Mesh[sizes.Length * 16];
+        Parallel.For(0, meshes.Length, i => meshes[i] = MeshFactory.Box(sizes[i % sizes.Length]));
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            Assert.Same(meshes[i % sizes.Length], meshes[i]);
+            Assert.Equal(sizes[i % sizes.Length], meshes[i].LocalBounds.Size);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void BoundsAreCentredAndSizedAsAsked(string shape, Mesh mesh, Vector3 size)

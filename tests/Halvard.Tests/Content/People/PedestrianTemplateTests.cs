@@ -151,6 +151,17 @@ public class PedestrianTemplateTests
     }
 
     [Fact]
+    public void CastIsBuiltInCatalogueOrderEachFromItsOwnLookWithItsOwnObjects()
+    {
+        var looks = PeopleCatalog.Ordinary.Select(look => (look, danger: false)).Concat(PeopleCatalog.Danger.Select(look => (look, danger: true))).ToList();
+        Assert.Equal(looks, All.Select(t => (t.Look, t.IsDanger)));
+        Assert.All(All, t => Assert.Equal(t.Look.Name, t.Person.Name));
+        // Built side by side: no two templates may share an object of their trees.
+        var objects = All.SelectMany(t => t.Person.GetComponentsInChildren<Transform>(includeInactive: true).Concat(t.Ragdoll.GetComponentsInChildren<Transform>(includeInactive: true))).ToList();
+        Assert.Equal(objects.Count, objects.Distinct().Count());
+    }
+
+    [Fact]
     public void LibraryRegistersEveryPedestrianAndRagdollUnderItsPath()
     {
         var registry = new ResourceRegistry();
