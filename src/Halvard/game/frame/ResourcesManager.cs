@@ -45,13 +45,14 @@ public sealed partial class ResourcesManager : AResourcesManager
     protected override void Awake()
     {
         base.Awake();
+        LoadWorlds();
+        BuildPlayedWorldAhead();
         _peoples = LoadIterator<PeopleBehaviour>(ResourcePaths.PEOPLES);
         faces = LoadIterator<Sprite>(ResourcePaths.FACES);
         _bike = LoadIterator<GameObject>(ResourcePaths.BIKES);
         _animals = LoadIterator<AnimalController>(ResourcePaths.ANIMALS);
         _peoplesDanger = LoadIterator<PeopleBehaviour>(ResourcePaths.PEOPLES_DANGER);
         _cars = LoadIterator<CarBehaviour>(CARS);
-        LoadWorlds();
         LoadPlayedWorld();
         LoadAnimations();
         CountVoices();
@@ -100,6 +101,12 @@ public sealed partial class ResourcesManager : AResourcesManager
         Log.Info("[" + WORLDS + "] : " + _worlds.Length + " World load !");
     }
 
+    // The played world's scenery builds on a worker while the people, vehicles and worlds load.
+    private void BuildPlayedWorldAhead()
+    {
+        if (GetWorld() is { } played) Registry.LoadAhead(played.path + "World");
+    }
+
     // The played world's scenery comes first so that its navigation bakes on a worker while the rest
     // loads; the next world's scenery is built on a worker meanwhile.
     private void LoadPlayedWorld()
@@ -107,7 +114,17 @@ public sealed partial class ResourcesManager : AResourcesManager
         if (GetWorld() is not { } played) return;
         if (Scene is { } scene) NavMeshBaker.Prepare(played.world?.GameObject, scene);
         _ = played.maps;
+        PaintStripAhead(played);
         KeepNextWorldAhead();
+    }
+
+    // The home screen's strip shows the played world's icon, the next world's and the played world's map
+    // icons from the first frame: they paint on workers now rather than on the first frame.
+    private void PaintStripAhead(WorldData played)
+    {
+        played.icon?.PaintAhead();
+        GetNextWorld()?.icon?.PaintAhead();
+        foreach (var map in played.maps) map.icon?.PaintAhead();
     }
 
     /// <summary>The maps of the world at <paramref name="path"/> in play order: its numbered maps, each followed by its phone variant.</summary>
