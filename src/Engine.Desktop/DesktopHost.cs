@@ -4,6 +4,7 @@ using Halvard.Engine.Device;
 using Halvard.Engine.Desktop.Rendering;
 using Halvard.Engine.Desktop.UI;
 using Halvard.Engine.Input;
+using Halvard.Engine.Logging;
 using Halvard.Engine.UI;
 using Raylib_cs;
 
@@ -47,24 +48,29 @@ public sealed class DesktopHost
         if (_options.Loading is null) PaintAhead(scene);
         OpenWindow();
         var renderer = new SceneRenderer();
+        var ui = new UiRenderer();
         if (_options.Loading is { } loading)
         {
+            // The interface font rasterises while the scene builds; its warnings wait until the scene's log is free.
+            var fontLog = new Logger(() => 0) { WriteToConsole = false };
+            ui.LoadFont(fontLog);
             try
             {
                 loading.GetAwaiter().GetResult();
             }
             catch
             {
+                ui.Unload();
                 renderer.Dispose();
                 Raylib.CloseWindow();
                 throw;
             }
+            foreach (var line in fontLog.Lines) scene.Log.Write(line.Level, line.Text);
             PaintAhead(scene);
         }
         if (!renderer.IsLit) scene.Log.Warning("Lighting shader unavailable: meshes are drawn in flat colours");
         if (_options.AudioBackend is { } makeAudio) scene.GetSystem<AudioSystem>().SetBackend(makeAudio());
         scene.GetSystem<DeviceSystem>().Browser = new DesktopBrowser(scene.Log);
-        var ui = new UiRenderer();
         // A run the game or the bot ends destroys the scene inside its step: its last picture is taken just before.
         void SaveBeforeQuit()
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Engine.Core;
+using Halvard.Engine.Logging;
 using Halvard.Engine.UI;
 using Raylib_cs;
 using EngineColor = Halvard.Engine.Core.Color;
@@ -31,8 +32,8 @@ public sealed class UiRenderer
     {
         var ui = scene.FindSystem<UiSystem>();
         if (ui is null || ui.DrawList.Count == 0 || viewport.Scale <= 0) return;
-        _font ??= UiFont.Load(scene.Log);
-        if (!ReferenceEquals(ui.TextMeasurer, _font.Measurer)) ui.TextMeasurer = _font.Measurer;
+        var font = LoadFont(scene.Log);
+        if (!ReferenceEquals(ui.TextMeasurer, font.Measurer)) ui.TextMeasurer = font.Measurer;
         Rlgl.DrawRenderBatchActive();
         var drawList = ui.DrawList;
         RequestGlyphs(drawList);
@@ -42,6 +43,9 @@ public sealed class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>Finds the fonts and rasterises their first glyphs, unless done already; needs an open window.</summary>
+    internal UiFont LoadFont(Logger log) => _font ??= UiFont.Load(log);
 
     /// <summary>Frees the font and the textures; call before the window closes.</summary>
     public void Unload()
