@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Halvard.Engine.Logging;
 
 namespace Halvard.Engine.Resources;
@@ -111,7 +112,14 @@ public sealed class ResourceRegistry
     /// what is wrong in <paramref name="problem"/>, when the text is absent, invalid or JSON null.
     /// </summary>
     /// <remarks>For callers that report a bad text in their own words, once.</remarks>
-    public bool TryLoadJson<T>(string path, out T? value, out string problem)
+    public bool TryLoadJson<T>(string path, out T? value, out string problem) =>
+        TryParseJson(path, static text => JsonSerializer.Deserialize<T>(text, JsonOptions), out value, out problem);
+
+    /// <summary>As <see cref="TryLoadJson{T}(string, out T, out string)"/>, read through a shape generated at build time, so the first text of a type is read without reflection.</summary>
+    public bool TryLoadJson<T>(string path, JsonTypeInfo<T> shape, out T? value, out string problem) =>
+        TryParseJson(path, text => JsonSerializer.Deserialize(text, shape), out value, out problem);
+
+    private bool TryParseJson<T>(string path, Func<string, T?> parse, out T? value, out string problem)
     {
         value = default;
         var text = Load<string>(path);
@@ -122,7 +130,7 @@ public sealed class ResourceRegistry
         }
         try
         {
-            value = JsonSerializer.Deserialize<T>(text, JsonOptions);
+            value = parse(text);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization.Metadata;
 using Halvard.Engine.Core;
 using Halvard.Engine.Resources;
 
@@ -52,6 +53,9 @@ public abstract class AResourcesManager : HVBehaviour
 
     /// <summary>The text at <paramref name="file"/> parsed as JSON, without logging: false, with what is wrong, when it is absent or invalid.</summary>
     public bool TryLoadJson<T>(string file, out T? value, out string problem) where T : class => Registry.TryLoadJson(file, out value, out problem);
+
+    /// <summary>As <see cref="TryLoadJson{T}(string, out T, out string)"/>, read through a shape generated at build time.</summary>
+    public bool TryLoadJson<T>(string file, JsonTypeInfo<T> shape, out T? value, out string problem) where T : class => Registry.TryLoadJson(file, shape, out value, out problem);
 
     /// <summary>The scene's resource registry.</summary>
     protected ResourceRegistry Registry => Scene!.GetSystem<ResourceSystem>().Registry;

@@ -26,7 +26,7 @@ public sealed class MapPhone : AMap
         problem = "";
         if (phoneConversation is null && conversationPath.Length > 0)
         {
-            if (!loader.TryLoadJson(conversationPath, out phoneConversation, out problem)) return false;
+            if (!loader.TryLoadJson(conversationPath, ConversationJson.Default.DialogueContainer, out phoneConversation, out problem)) return false;
         }
         if (phoneConversation is null) return false;
         if (phoneConversation.FindProblem() is not { } found) return true;

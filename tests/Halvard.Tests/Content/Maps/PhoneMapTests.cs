@@ -54,6 +54,27 @@ public sealed class PhoneMapTests
     }
 
     [Fact]
+    public void TheGeneratedShapeReadsEveryShippedConversationAsTheRegistryReadsAnyText()
+    {
+        var registry = new ResourceRegistry();
+        ConversationLibrary.Register(registry);
+        // Names in another letter case, a comment, a trailing comma and a node's place in the graph.
+        registry.Register("Conversations/Written", "{ \"name\": \"N\", // who\n \"dialogueNodeDatas\": [{ \"guid\": \"a\", \"position\": { \"X\": 1, \"Y\": 2 } }], }");
+        foreach (string path in ConversationLibrary.Names.Select(ConversationLibrary.PathOf).Append("Conversations/Written"))
+        {
+            Assert.True(registry.TryLoadJson<DialogueContainer>(path, out var general, out string problem), problem);
+            Assert.True(registry.TryLoadJson(path, ConversationJson.Default.DialogueContainer, out var generated, out problem), problem);
+            Assert.Equal(System.Text.Json.JsonSerializer.Serialize(general, ConversationJson.Default.DialogueContainer), System.Text.Json.JsonSerializer.Serialize(generated, ConversationJson.Default.DialogueContainer));
+            Assert.NotEmpty(generated!.DialogueNodeDatas);
+        }
+        Assert.True(registry.TryLoadJson("Conversations/Written", ConversationJson.Default.DialogueContainer, out var written, out _));
+        Assert.Equal(("N", "a", new System.Numerics.Vector2(1, 2)), (written!.Name, written.DialogueNodeDatas[0].Guid, written.DialogueNodeDatas[0].Position));
+        registry.Register("Conversations/Damaged", "{ \"Name\": \"cut");
+        Assert.False(registry.TryLoadJson("Conversations/Damaged", ConversationJson.Default.DialogueContainer, out _, out string damaged));
+        Assert.Contains("is not valid JSON for DialogueContainer", damaged);
+    }
+
+    [Fact]
     public void EveryShippedConversationBranchesTwiceAndEndsInMoreThanOneWay()
     {
         var registry = new ResourceRegistry();
