@@ -46,7 +46,7 @@ public sealed class I18nResourcesManager : AResourcesManager
     {
         try
         {
-            var map = JsonSerializer.Deserialize<Dictionary<string, string?>>(json);
+            var map = JsonSerializer.Deserialize(json, I18nJson.Default.DictionaryStringString);
             var strings = new Dictionary<string, string>(StringComparer.Ordinal);
             if (map is not null)
                 foreach (var (key, text) in map)

@@ -56,6 +56,24 @@ public sealed class LanguageTests
     }
 
     [Fact]
+    public void ADamagedTranslationLogsItsNameAndFallsBackToItsBaseWhileTheOthersRead()
+    {
+        var h = WithStored("FR", registry =>
+        {
+            ThreeLanguages(registry);
+            registry.Register("I18n/FR", """{ "Sound": "Son", """);
+            registry.Register("I18n/DE", """{ "Music": null, "Sound": "Ton" }""");
+        });
+        var i18n = h.Framework.i18nManager!;
+        Assert.Equal(["EN", "FR", "DE"], i18n.Languages);
+        Assert.Equal(("Bruit", "Musique"), (i18n.GetString("Sound"), i18n.GetString("Music")));
+        var error = Assert.Single(h.Errors);
+        Assert.Contains("[I18N] FR unreadable", error.Text);
+        i18n.NextLanguages();
+        Assert.Equal(("Ton", "Music"), (i18n.GetString("Sound"), i18n.GetString("Music")));
+    }
+
+    [Fact]
     public void AStoredLanguageWithoutTranslationsReadsAsEnglish()
     {
         Assert.Equal("EN", WithStored("XX").Framework.i18nManager!.GetLanguage());
