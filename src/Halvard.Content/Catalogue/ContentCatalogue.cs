@@ -29,6 +29,8 @@ public static class ContentCatalogue
 
     public static void Register(ResourceRegistry registry)
     {
+        // The clips are read from their cache file (or made) on a worker while the rest registers.
+        var sounds = SoundCatalogue.LoadAhead(registry);
         PedestrianTemplates.Register(registry);
         VehicleLibrary.Register(registry, TrafficTemplates.DecorateVehicle, TrafficTemplates.DecorateBike);
         FaceLibrary.Register(registry);
@@ -42,7 +44,7 @@ public static class ContentCatalogue
         Translations.Register(registry);
         registry.Register(BubblePath, EffectTemplates.Bubble);
         registry.Register(ImpactPath, EffectTemplates.Impact);
-        SoundCatalogue.Register(registry);
+        SoundCatalogue.Register(registry, sounds);
     }
 
     /// <summary>Gives the scene's catalogue its two effect templates from the registry.</summary>

@@ -46,14 +46,22 @@ public static class SoundCatalogue
         return sounds;
     }
 
-    /// <summary>Registers every clip under its folder, unless a music track is registered already (synthesis is the slow part).</summary>
-    public static void Register(ResourceRegistry registry)
+    /// <summary>Starts <see cref="Load"/> on a worker, unless a music track is registered already; <see cref="Register"/> takes its clips.</summary>
+    public static Task<SoundSet>? LoadAhead(ResourceRegistry registry) => HasMusic(registry) ? null : Task.Run(Load);
+
+    /// <summary>
+    /// Registers every clip under its folder, unless a music track is registered already (synthesis is the slow part):
+    /// those of <paramref name="ahead"/> when given, else loaded now.
+    /// </summary>
+    public static void Register(ResourceRegistry registry, Task<SoundSet>? ahead = null)
     {
-        if (registry.LoadAll<AudioClip>(MusicsFolder).Count > 0) return;
-        var sounds = Load();
+        if (HasMusic(registry)) return;
+        var sounds = ahead?.GetAwaiter().GetResult() ?? Load();
         foreach (var clip in sounds.Effects) registry.Register(EffectsFolder + "/" + clip.Name, clip);
         foreach (var clip in sounds.Musics) registry.Register(MusicsFolder + "/" + clip.Name, clip);
     }
+
+    private static bool HasMusic(ResourceRegistry registry) => registry.LoadAll<AudioClip>(MusicsFolder).Count > 0;
 
     // The recipes and the synthesis live in this assembly and the engine's: a new build of either makes new samples.
     private static string CacheKey() =>

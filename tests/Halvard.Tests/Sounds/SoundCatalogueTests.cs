@@ -88,6 +88,20 @@ public class SoundCatalogueTests
     }
 
     [Fact]
+    public void ClipsLoadedAheadAreTheOnesRegisteredAndARegisteredMusicTrackSkipsTheLoading()
+    {
+        var registry = new Halvard.Engine.Resources.ResourceRegistry();
+        SoundCatalogue.Register(registry, Task.FromResult(Sounds));
+        Assert.Equal(Sounds.Effects.Select(c => c.Name).Order(), registry.LoadAll<AudioClip>(SoundCatalogue.EffectsFolder).Keys.Order());
+        Assert.All(Sounds.Musics, music => Assert.Same(music, registry.Load<AudioClip>(SoundCatalogue.MusicsFolder + "/" + music.Name)));
+
+        Assert.Null(SoundCatalogue.LoadAhead(registry));
+        var other = new AudioClip("Other", new float[8], SoundCatalogue.SampleRate, loop: false);
+        SoundCatalogue.Register(registry, Task.FromResult(new SoundSet([other], [other])));
+        Assert.Null(registry.Load<AudioClip>(SoundCatalogue.EffectsFolder + "/Other"));
+    }
+
+    [Fact]
     public void TheCacheFileGivesBackEveryClipAsItWasSynthesized()
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("halvard-sounds-").FullName, "sounds.bin");
