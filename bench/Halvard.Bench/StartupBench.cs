@@ -25,20 +25,23 @@ public static class StartupBench
         string appPath = appAt >= 0 && appAt + 1 < args.Length ? Path.GetFullPath(args[appAt + 1]) : Path.Combine(AppContext.BaseDirectory, "Halvard.App.dll");
         string bench = Path.Combine(AppContext.BaseDirectory, "Halvard.Bench.dll");
         string dataDir = Directory.CreateTempSubdirectory("halvard-startup-").FullName;
+        // A cache folder of the run's own: other builds on this machine share the user's, and each of them
+        // replaces the synthesized sounds there with its own, so a launch could find them gone.
+        string cacheDir = Path.Combine(dataDir, "cache");
         try
         {
-            // One untimed launch of each fills the disk cache.
-            Launch(appPath, "--frames", "1", "--data-dir", dataDir);
-            Launch(bench, "startup", "--bare");
+            // One untimed launch of each fills the disk cache and the sound and shader caches.
+            Launch(cacheDir, appPath, "--frames", "1", "--data-dir", dataDir);
+            Launch(cacheDir, bench, "startup", "--bare");
             var windowed = new List<double>();
             var bare = new List<double>();
             var headless = new List<double>();
             for (int i = 0; i < Runs; i++)
             {
-                windowed.Add(Launch(appPath, "--frames", "1", "--data-dir", dataDir));
-                bare.Add(Launch(bench, "startup", "--bare"));
+                windowed.Add(Launch(cacheDir, appPath, "--frames", "1", "--data-dir", dataDir));
+                bare.Add(Launch(cacheDir, bench, "startup", "--bare"));
             }
-            for (int i = 0; i < Runs; i++) headless.Add(Launch(appPath, "--headless", "--frames", "1", "--data-dir", dataDir));
+            for (int i = 0; i < Runs; i++) headless.Add(Launch(cacheDir, appPath, "--headless", "--frames", "1", "--data-dir", dataDir));
             double app = Median(windowed), bareWindow = Median(bare);
             Console.WriteLine($"startup_ms_median: {Format(app)}");
             Console.WriteLine($"startup_bare_ms_median: {Format(bareWindow)}");
@@ -64,10 +67,11 @@ public static class StartupBench
         return 0;
     }
 
-    // Milliseconds from launch to exit of `dotnet <dll> args`.
-    private static double Launch(string dll, params string[] args)
+    // Milliseconds from launch to exit of `dotnet <dll> args`, with its user cache folder at cacheDir.
+    private static double Launch(string cacheDir, string dll, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["XDG_CACHE_HOME"] = cacheDir;
         start.ArgumentList.Add(dll);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         var clock = Stopwatch.StartNew();
