@@ -47,21 +47,35 @@ public sealed class StaticBatch
     {
         _members.Clear();
         _chunks.Clear();
-        var byCell = new Dictionary<(int X, int Z), StaticChunk>();
-        foreach (var renderer in _seen)
+        var worlds = new Matrix4x4[_seen.Count];
+        for (int i = 0; i < _seen.Count; i++)
         {
-            _members[renderer] = Snapshot.Of(renderer);
-            var world = renderer.Transform.LocalToWorldMatrix;
-            foreach (var (cell, piece) in CutByCell(renderer.Mesh!, world))
+            _members[_seen[i]] = Snapshot.Of(_seen[i]);
+            worlds[i] = _seen[i].Transform.LocalToWorldMatrix;
+        }
+        // A cut reads only its mesh and its place, and a chunk is merged from its own pieces, so both run side
+        // by side; each chunk takes its pieces in the order they came.
+        var cuts = new ((int X, int Z) Cell, Mesh Piece)[_seen.Count][];
+        Parallel.For(0, _seen.Count, i => cuts[i] = [.. CutByCell(_seen[i].Mesh!, worlds[i])]);
+        var byCell = new Dictionary<(int X, int Z), int>();
+        var members = new List<List<(Mesh Piece, int Owner)>>();
+        for (int i = 0; i < _seen.Count; i++)
+        {
+            foreach (var (cell, piece) in cuts[i])
             {
-                if (!byCell.TryGetValue(cell, out var chunk))
+                if (!byCell.TryGetValue(cell, out int chunk))
                 {
-                    byCell[cell] = chunk = new StaticChunk();
-                    _chunks.Add(chunk);
+                    byCell[cell] = chunk = members.Count;
+                    members.Add([]);
+                    _chunks.Add(new StaticChunk());
                 }
-                chunk.Add(piece, world, renderer.Material);
+                members[chunk].Add((piece, i));
             }
         }
+        Parallel.For(0, _chunks.Count, c =>
+        {
+            foreach (var (piece, owner) in members[c]) _chunks[c].Add(piece, worlds[owner], _seen[owner].Material);
+        });
         _seen.Clear();
         Version++;
     }

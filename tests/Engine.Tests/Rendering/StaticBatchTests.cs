@@ -84,6 +84,36 @@ public class StaticBatchTests
         Assert.Equal(row.TriangleCount, triangles);
     }
 
+    [Fact]
+    public void ManyPiecesJoinTheirChunksInTheOrderTheyCame()
+    {
+        var fixture = new RenderFixture();
+        var box = MeshFactory.Box(new Vector3(0.2f, 1, 1));
+        // 64 pieces 0.7 m apart from 0.5 m: the first chunk takes them up to 24 m, the second the rest.
+        for (int i = 0; i < 64; i++) AddStatic(fixture, box, new Vector3(0.5f + 0.7f * i, 0, 5));
+        var batch = new StaticBatch();
+
+        batch.Update(Registered(fixture));
+
+        Assert.Equal(2, batch.Chunks.Count);
+        Assert.True(batch.Chunks[0].Bounds.Max.X < batch.Chunks[1].Bounds.Min.X);
+        int pieces = 0;
+        foreach (var chunk in batch.Chunks)
+        {
+            var positions = chunk.Batch.Page(0).Positions;
+            var starts = new List<float>();
+            for (int v = 0; v < positions.Length; v += box.VertexCount)
+            {
+                float x = 0;
+                for (int k = 0; k < box.VertexCount; k++) x += positions[v + k].X / box.VertexCount;
+                starts.Add(x);
+            }
+            Assert.Equal(starts.Order(), starts);
+            pieces += starts.Count;
+        }
+        Assert.Equal(64, pieces);
+    }
+
     public static TheoryData<string, bool> Changes => new()
     {
         { "nothing", false },
