@@ -18,15 +18,17 @@ public static class Translations
     /// <summary>Every language code with translations, in the language button's order.</summary>
     public static IReadOnlyList<string> Codes { get; } = FindCodes();
 
-    /// <summary>Registers each language's texts at "I18n/" + code and "I18nBase/" + code.</summary>
+    /// <summary>Registers each language's texts at "I18n/" + code and "I18nBase/" + code, read at their first load.</summary>
     public static void Register(ResourceRegistry registry)
     {
         foreach (var code in Codes)
         {
-            if (Read(GameFolder, code) is { } game) registry.Register(GameFolder + "/" + code, game);
-            if (Read(BaseFolder, code) is { } framework) registry.Register(I18nResourcesManager.I18N_BASE + code, framework);
+            if (Ships(GameFolder, code)) registry.Register(GameFolder + "/" + code, () => Read(GameFolder, code)!);
+            if (Ships(BaseFolder, code)) registry.Register(I18nResourcesManager.I18N_BASE + code, () => Read(BaseFolder, code)!);
         }
     }
+
+    private static bool Ships(string folder, string code) => Assembly.GetManifestResourceInfo(ResourceName(folder, code)) is not null;
 
     /// <summary>The shipped JSON text of a folder ("I18n" or "I18nBase") and code, or null.</summary>
     public static string? Read(string folder, string code)

@@ -87,14 +87,25 @@ public sealed class ResourceRegistry
     public Dictionary<string, T> LoadAll<T>(string folder) where T : class
     {
         var found = new Dictionary<string, T>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, key, entry) in InFolder<T>(folder))
+            if (Resolve(key, entry) is T resource) found[name] = resource;
+        return found;
+    }
+
+    /// <summary>The names of the resources of the kind directly in a folder, in registration order, without building or loading any.</summary>
+    public List<string> NamesIn<T>(string folder) where T : class => [.. InFolder<T>(folder).Select(found => found.Name)];
+
+    private List<(string Name, string Key, ResourceEntry Entry)> InFolder<T>(string folder)
+    {
+        var found = new List<(string, string, ResourceEntry)>();
         string prefix = Normalize(folder);
         if (prefix.Length > 0) prefix += "/";
-        foreach (var (key, entry) in _entries.ToList())
+        foreach (var (key, entry) in _entries)
         {
             if (!key.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)) continue;
             string name = key[prefix.Length..];
             if (name.Length == 0 || name.Contains('/') || !typeof(T).IsAssignableFrom(entry.Kind)) continue;
-            if (Resolve(key, entry) is T resource) found[name] = resource;
+            found.Add((name, key, entry));
         }
         return found;
     }

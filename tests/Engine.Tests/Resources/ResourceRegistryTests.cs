@@ -122,6 +122,11 @@ public class ResourceRegistryTests
         Assert.Same(a, worlds["world1"]);
         Assert.Equal("b", worlds["World2"].Name);
         Assert.False(textBuilt);
+
+        // Names alone build nothing.
+        Assert.Equal(["Notes", "Lazy"], registry.NamesIn<string>("Worlds"));
+        Assert.False(textBuilt);
+        Assert.Empty(registry.NamesIn<string>("Nowhere"));
     }
 
     public sealed class Conversation

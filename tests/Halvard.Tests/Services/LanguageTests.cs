@@ -74,6 +74,31 @@ public sealed class LanguageTests
     }
 
     [Fact]
+    public void OnlyThePlayedLanguageIsReadAtStartUpAndAnotherAtItsFirstUse()
+    {
+        var reads = new List<string>();
+        var h = WithStored("FR", registry =>
+        {
+            ThreeLanguages(registry);
+            foreach (string path in (string[])["I18n/EN", "I18n/FR", "I18nBase/FR", "I18n/DE"])
+            {
+                string text = registry.Load<string>(path)!;
+                registry.Register(path, () =>
+                {
+                    reads.Add(path);
+                    return text;
+                });
+            }
+        });
+        var i18n = h.Framework.i18nManager!;
+        Assert.Equal(["EN", "FR", "DE"], i18n.Languages);
+        Assert.Equal(["I18n/FR", "I18nBase/FR"], reads);
+        i18n.NextLanguages();
+        Assert.Equal("Musik", i18n.GetString("Music"));
+        Assert.Equal(["I18n/FR", "I18nBase/FR", "I18n/DE"], reads);
+    }
+
+    [Fact]
     public void AStoredLanguageWithoutTranslationsReadsAsEnglish()
     {
         Assert.Equal("EN", WithStored("XX").Framework.i18nManager!.GetLanguage());
