@@ -53,9 +53,9 @@ public sealed class DesktopHost
         {
             // The interface font rasterises while the scene builds; its warnings wait until the scene's log is free.
             var fontLog = new Logger(() => 0) { WriteToConsole = false };
-            ui.LoadFont(fontLog);
             try
             {
+                ui.LoadFont(fontLog);
                 loading.GetAwaiter().GetResult();
             }
             catch
