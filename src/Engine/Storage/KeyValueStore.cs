@@ -156,9 +156,11 @@ public sealed class KeyValueStore
         if (!_flushOwed || !_flush.IsCompleted) return;
         ReportFlushProblem();
         _flushOwed = false;
-        string path = FilePath!;
-        _flush = Task.Run(() => FlushToDisk(path));
+        _flush = FlushOnWorker(FilePath!);
     }
+
+    // Apart from the check above: a lambda capturing a local there would make its closure at every call.
+    private static Task<string?> FlushOnWorker(string path) => Task.Run(() => FlushToDisk(path));
 
     private void ReportFlushProblem()
     {

@@ -88,6 +88,26 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void FramesWithNothingToSaveMakeNoGarbage()
+    {
+        using var folder = new StoreFolder();
+        var scene = new Scene();
+        var store = KeyValueStore.Open(folder.Path, scene.Log);
+        scene.GetSystem<StorageSystem>().Store = store;
+        store.SetInt("COINS1", 40);
+        scene.Step(1 / 60f);
+        Assert.True(store.SaveToDisk());
+        scene.Step(1 / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Advance(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(40, KeyValueStore.Open(folder.Path, QuietLog()).GetInt("COINS1"));
+    }
+
+    [Fact]
     public void EverySaveIsWholeOnTheFileWhenItReturnsAndTheLastReachesTheDiskByQuit()
     {
         using var folder = new StoreFolder();
