@@ -16,6 +16,7 @@ public sealed partial class Animator
     internal void Evaluate(float deltaTime)
     {
         if (!SyncRuntime()) return;
+        BindEveryState();
         float step = deltaTime * _speed;
         if (_inTransition && _transitionElapsed >= _transitionDuration)
         {

@@ -72,6 +72,7 @@ public sealed partial class Animator : Component
         RestoreRestPose();
         ClearBindings();
         _definition = null;
+        _boundDefinition = null;
         SyncRuntime();
     }
 

@@ -116,6 +116,33 @@ public class PedestrianClipTests
         Assert.True(chest.Position.Y < standing - 0.08f, "the body does not crouch");
     }
 
+    [Theory]
+    [InlineData("Afraid")]
+    [InlineData("Laugh")]
+    [InlineData("Taunt")]
+    [InlineData("Run")]
+    public void AStateFirstPlayedWellAfterThePedestrianAppearedMakesNoGarbage(string trigger)
+    {
+        var scene = new Scene(3);
+        var template = PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[2], isDanger: false).Person;
+        // A first pedestrian plays the state, so the code on its way has run once.
+        var first = scene.Instantiate(template);
+        scene.AdvanceSeconds(0.3f);
+        first.GetComponent<Animator>()!.SetTrigger(trigger);
+        scene.AdvanceSeconds(0.5f);
+        var person = scene.Instantiate(template);
+        var animator = person.GetComponent<Animator>()!;
+        scene.AdvanceSeconds(0.3f);
+
+        animator.SetTrigger(trigger);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.AdvanceSeconds(0.5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(trigger == "Run" ? PedestrianClips.Run : trigger, animator.GetCurrentStateInfo().Name);
+        Assert.Equal(0, allocated);
+    }
+
     public static TheoryData<string, string> StepClipNames()
     {
         var data = new TheoryData<string, string>();
