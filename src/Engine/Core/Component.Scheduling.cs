@@ -27,6 +27,19 @@ public abstract partial class Component
     /// <summary>Calls the action once after <paramref name="delay"/> seconds; never inside this call, even for 0.</summary>
     public TimedCall? Invoke(Action action, float delay, bool realTime = false) => Schedule(action, null, delay, 0, realTime);
 
+    /// <summary>
+    /// Calls the action once after <paramref name="delay"/> seconds, as <see cref="Invoke(Action, float, bool)"/>
+    /// does, with no handle handed back: the scheduler reuses the entry once it is over, so calls scheduled
+    /// often make no garbage beyond their action. <see cref="CancelInvoke()"/> and deactivation stop it as any other.
+    /// </summary>
+    public void InvokeLater(Action action, float delay, bool realTime = false)
+    {
+        var scene = ScheduleScene("timed call");
+        if (scene is null) return;
+        var call = scene.Scheduler.RentCall(this, action, 0);
+        Enqueue(scene, call, delay, realTime);
+    }
+
     /// <summary>Calls the action after <paramref name="delay"/> seconds, then every <paramref name="interval"/> seconds.</summary>
     public TimedCall? InvokeRepeating(Action action, float delay, float interval, bool realTime = false) =>
         Schedule(action, null, delay, MathF.Max(interval, 1e-4f), realTime);
@@ -65,15 +78,18 @@ public abstract partial class Component
     {
         var scene = ScheduleScene("timed call");
         if (scene is null) return null;
-        var call = new TimedCall(this, action, methodName, interval)
-        {
-            RealTime = realTime,
-            Due = (realTime ? scene.Time.UnscaledTime : scene.Time.Time) + MathF.Max(delay, 0),
-            NotBeforeFrame = scene.Time.FrameCount + 1,
-        };
+        var call = new TimedCall(this, action, methodName, interval);
+        Enqueue(scene, call, delay, realTime);
+        return call;
+    }
+
+    private void Enqueue(Scene scene, TimedCall call, float delay, bool realTime)
+    {
+        call.RealTime = realTime;
+        call.Due = (realTime ? scene.Time.UnscaledTime : scene.Time.Time) + MathF.Max(delay, 0);
+        call.NotBeforeFrame = scene.Time.FrameCount + 1;
         Own(call);
         scene.Scheduler.Add(call);
-        return call;
     }
 
     private Scene? ScheduleScene(string what)

@@ -11,7 +11,7 @@ public abstract class ScheduledWork
     internal ScheduledWork(Component owner) => Owner = owner;
 
     /// <summary>The component that owns this work.</summary>
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     /// <summary>True until the work has finished or was stopped.</summary>
     public bool IsRunning { get; private set; } = true;
@@ -39,6 +39,20 @@ public abstract class ScheduledWork
     }
 
     internal void Kill() => IsRunning = false;
+
+    /// <summary>Makes work that is over new again for another owner (a reused entry).</summary>
+    private protected void Renew(Component owner)
+    {
+        Owner = owner;
+        IsRunning = true;
+        RealTime = false;
+        Due = 0;
+        NotBeforeFrame = 0;
+        WaitsForEndOfFrame = false;
+    }
+
+    /// <summary>Lets go of the owner of an entry kept for reuse, so a destroyed owner is not kept alive by it.</summary>
+    private protected void DropOwner() => Owner = null!;
 
     /// <summary>Runs the work when it is due; returns false when it is finished.</summary>
     internal abstract bool Resume(Scheduler scheduler);

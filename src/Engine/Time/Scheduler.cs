@@ -9,6 +9,7 @@ namespace Halvard.Engine.Time;
 public sealed class Scheduler
 {
     private readonly List<ScheduledWork> _work = [];
+    private readonly Stack<TimedCall> _spareCalls = new();
     private readonly Scene _scene;
 
     internal Scheduler(Scene scene) => _scene = scene;
@@ -19,6 +20,14 @@ public sealed class Scheduler
     public int Count => _work.Count;
 
     internal void Add(ScheduledWork work) => _work.Add(work);
+
+    /// <summary>A reusable timed call: a spare one when there is one, else a new one.</summary>
+    internal TimedCall RentCall(Component owner, Action action, float interval)
+    {
+        if (!_spareCalls.TryPop(out var call)) return new TimedCall(owner, action, null, interval, reusable: true);
+        call.Renew(owner, action, interval);
+        return call;
+    }
 
     /// <summary>Resumes every routine and timed call that is due in this frame.</summary>
     internal void RunDue() => Run(endOfFrame: false);
@@ -42,6 +51,11 @@ public sealed class Scheduler
                 if (!work.Resume(this)) work.Finish();
             }
             if (work.IsRunning) _work[write++] = work;
+            else if (work is TimedCall { Reusable: true } call)
+            {
+                call.Release();
+                _spareCalls.Push(call);
+            }
         }
         _work.RemoveRange(write, _work.Count - write);
     }

@@ -85,6 +85,7 @@ public class SchedulingTests
         var (scene, host) = Live();
         int calls = 0, steps = 0;
         host.Invoke(() => calls++, 0.1f);
+        host.InvokeLater(() => calls++, 0.1f);
         host.InvokeRepeating(() => calls++, 0.1f, 0.1f);
         host.StartRoutine(Counting(() => steps++));
         scene.Step(Frame);
@@ -130,6 +131,49 @@ public class SchedulingTests
         Assert.False(host.IsInvoking(nameof(Host.Tick)));
         scene.AdvanceSeconds(1f);
         Assert.Equal(4, host.Ticks);
+    }
+
+    [Fact]
+    public void CallsWithoutAHandleRunAsOthersDoAndTheirReusedEntriesMakeNoGarbage()
+    {
+        var (scene, host) = Live();
+        int runs = 0;
+        Action count = () => runs++;
+        for (int frame = 0; frame < 10; frame++) ScheduleTwoAndStep(scene, host, count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++) ScheduleTwoAndStep(scene, host, count);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        scene.Advance(3);
+
+        Assert.Equal(220, runs);
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, scene.Scheduler.Count);
+    }
+
+    private static void ScheduleTwoAndStep(Scene scene, Host host, Action action)
+    {
+        host.InvokeLater(action, 0);
+        host.InvokeLater(action, 0.05f);
+        scene.Step(Frame);
+    }
+
+    [Fact]
+    public void AReusedEntryRunsOnlyItsNewActionAndAnOldHandleStopsNothingOfIt()
+    {
+        var (scene, host) = Live();
+        var trace = new List<string>();
+        var kept = host.Invoke(() => trace.Add("handle"), 0)!;
+        host.InvokeLater(() => trace.Add("cancelled"), 0.1f);
+        host.CancelInvoke();
+        host.InvokeLater(() => trace.Add("first"), 0);
+        scene.Advance(2);
+
+        host.InvokeLater(() => trace.Add("second"), 0.1f);
+        kept.Stop();
+        scene.Advance(10);
+
+        Assert.Equal(["first", "second"], trace);
     }
 
     [Fact]
