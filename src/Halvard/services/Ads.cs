@@ -82,7 +82,7 @@ public sealed class Ads : BaseManager
         {
             if (json is not null) Log.Warning("[ADS] the cross-promotion answer holds no advertisement; asking again in " + RETRY_DELAY + " s");
             _needRequesting = true;
-            Invoke(RequestAd, RETRY_DELAY);
+            InvokeLater(RequestAd, RETRY_DELAY);
             return;
         }
         ad = answer;

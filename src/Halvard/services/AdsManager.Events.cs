@@ -2,7 +2,7 @@ namespace Halvard.GameUtils;
 
 public sealed partial class AdsManager
 {
-    private void OnInterstitialLoadFailed(string unit, int code) => Invoke(LoadInterstitial, RELOAD_DELAY);
+    private void OnInterstitialLoadFailed(string unit, int code) => InvokeLater(LoadInterstitial, RELOAD_DELAY);
 
     private void OnInterstitialDisplayFailed(string unit, int code)
     {
@@ -38,7 +38,7 @@ public sealed partial class AdsManager
         FinishRewarded(_finishRewarded);
     }
 
-    private void OnRewardedLoadFailed(string unit, int code) => Invoke(LoadRewardedAd, RELOAD_DELAY);
+    private void OnRewardedLoadFailed(string unit, int code) => InvokeLater(LoadRewardedAd, RELOAD_DELAY);
 
     private void OnRewardedDisplayFailed(string unit, int code)
     {

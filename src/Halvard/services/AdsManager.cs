@@ -116,7 +116,7 @@ public sealed partial class AdsManager : BaseManager
         hvManager.soundManager?.PauseMusic();
         aInterstitial = action;
         if (delai <= 0) _ShowInterstitial();
-        else Invoke(_ShowInterstitial, delai);
+        else InvokeLater(_ShowInterstitial, delai);
         return true;
     }
 

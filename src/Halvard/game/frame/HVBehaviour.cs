@@ -50,7 +50,7 @@ public abstract class HVBehaviour : Component
 
     /// <summary>Runs <paramref name="lambda"/> once after <paramref name="delay"/> seconds, never inside this call.</summary>
     /// <remarks>The wait belongs to this object: deactivating or destroying it first cancels the callback.</remarks>
-    public void InvokeCallback(float delay, Action lambda, bool unscaleTIme = false) => Invoke(lambda, delay, unscaleTIme);
+    public void InvokeCallback(float delay, Action lambda, bool unscaleTIme = false) => InvokeLater(lambda, delay, unscaleTIme);
 
     /// <summary>Screen width in pixels divided by the reference width.</summary>
     public float ScreenScaleW() => (Scene?.ScreenSize.X ?? ReferenceWidth) / ReferenceWidth;

@@ -39,7 +39,7 @@ public abstract class ABehavior : HVBehaviour
     }
 
     /// <summary>Runs <paramref name="step"/> after <paramref name="seconds"/> of game time, unless the behaviour ends first.</summary>
-    protected void After(float seconds, Action step) => Invoke(step, seconds);
+    protected void After(float seconds, Action step) => InvokeLater(step, seconds);
 
     /// <summary>Ends by itself after <paramref name="seconds"/>.</summary>
     protected void EndAfter(float seconds) => After(seconds, () => Disable(true));

@@ -97,8 +97,9 @@ public sealed class CarryingObject : HVBehaviour, ICarriedItem, ICollisionEnterH
     {
         // A load in the hands rides kinematically with its carrier: only a dropped load collides.
         if (_body is { IsKinematic: true }) return;
-        // One delegate for every contact: a dropped load touches the ground again and again.
-        InvokeCallback(killingTime, _untag ??= Untag);
+        // A dropped load touches the ground again and again. Every contact asks for the same untagging, and the
+        // one already pending comes first, so a contact while one waits adds nothing (no pile of timed calls).
+        if (!IsInvoking()) InvokeCallback(killingTime, _untag ??= Untag);
         var other = collision.GameObject;
         if (!other.CompareTag(TAG_MAP))
         {
