@@ -48,7 +48,7 @@ public partial class PeopleBehaviour
         animationInfo.TryGetValue(category, out var clip) ? clip.Length : animatorManager?.GetClip(category)?.Length ?? 0f;
 
     /// <summary>Length of the clip of the category named after <paramref name="state"/>.</summary>
-    public float GetClipLength(States state) => GetClipLength(state.ToString());
+    public float GetClipLength(States state) => GetClipLength(NameOf(state));
 
     /// <summary>Stops and startles; returns the startle's length.</summary>
     public float PlayTic()
@@ -59,7 +59,7 @@ public partial class PeopleBehaviour
     }
 
     /// <summary>Sets the animation trigger named after <paramref name="state"/>.</summary>
-    public void PlayTrigger(States state) => animatorManager?.PlayTrigger(state.ToString());
+    public void PlayTrigger(States state) => animatorManager?.PlayTrigger(NameOf(state));
 
     /// <summary>Turns the head toward the player's head until it would turn too far, then eases it back.</summary>
     public void HeadLookAt(bool lookAt)

@@ -32,7 +32,7 @@ public partial class PeopleBehaviour : ICollisionEnterHandler, ITriggerEnterHand
         if (!other.CompareTag(TAG_EVENT) && !vehicle) return;
         if (vehicle)
         {
-            if (Random.Value > KLAXON_DRAW) PlaySound(SOUND_KLAXON + Random.Range(KLAXON_COUNT));
+            if (Random.Value > KLAXON_DRAW) PlaySound(NumberedNames.Of(SOUND_KLAXON, "", Random.Range(KLAXON_COUNT)));
             _peopleRagdoll?.SetDeadTag(GameObject);
         }
         if (ball) AddFear(FEAR_BALL);

@@ -14,4 +14,9 @@ public partial class PeopleBehaviour
         Afraid = 6,
         Taunt = 7,
     }
+
+    private static readonly string[] StateNames = Enum.GetNames<States>();
+
+    /// <summary>The state's name, not built anew at each call as the enumeration's own text is.</summary>
+    public static string NameOf(States state) => (uint)state < (uint)StateNames.Length ? StateNames[(int)state] : state.ToString();
 }
