@@ -9,11 +9,13 @@ public sealed class Routine : ScheduledWork
     // Shared, so resuming every frame makes no closure.
     private static readonly Func<IEnumerator, bool> MoveNextStep = static body => body.MoveNext();
 
-    private readonly Stack<IEnumerator> _stack = new();
+    // The enumerator stepped now; the ones it was yielded from wait below it, kept only once one nests.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private WaitCondition? _condition;
     private Routine? _awaited;
 
-    internal Routine(Component owner, IEnumerator body) : base(owner) => _stack.Push(body);
+    internal Routine(Component owner, IEnumerator body) : base(owner) => _top = body;
 
     internal override bool IsDue(GameTime time)
     {
@@ -28,19 +30,19 @@ public sealed class Routine : ScheduledWork
         _condition = null;
         _awaited = null;
         WaitsForEndOfFrame = false;
-        while (_stack.Count > 0 && IsRunning)
+        while (_top is { } top && IsRunning)
         {
-            var top = _stack.Peek();
             bool moved = scheduler.RunGuarded(Owner, MoveNextStep, top);
             if (!IsRunning) return false;
             if (!moved)
             {
-                _stack.Pop();
+                _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                _stack.Push(nested);
+                (_outer ??= new()).Push(top);
+                _top = nested;
                 continue;
             }
             Arm(scheduler.Time, top.Current);
