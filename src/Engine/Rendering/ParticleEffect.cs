@@ -10,7 +10,8 @@ namespace Halvard.Engine.Rendering;
 /// <remarks>
 /// Particles live in world space: moving the object after <see cref="Play()"/> does not drag the
 /// particles already out. Smoke keeps emitting for <see cref="Duration"/>; the other kinds emit all
-/// their particles at once.
+/// their particles at once. The particles' buffer comes from the scene's spare ones and goes back once the
+/// last particle is gone.
 /// </remarks>
 public sealed class ParticleEffect : Renderer
 {
@@ -55,7 +56,7 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Starts a play at the object's position (live particles of an earlier play carry on).</summary>
     public void Play()
     {
-        if (_particles.Length < Count) Array.Resize(ref _particles, Math.Max(Count, _count + Count));
+        if (_particles.Length < Count) Grow(Math.Max(Count, _count + Count));
         _emitting = true;
         _active = true;
         _emitTime = 0;
@@ -75,7 +76,9 @@ public sealed class ParticleEffect : Renderer
     {
         _emitting = false;
         _active = false;
-        if (clear) _count = 0;
+        if (!clear) return;
+        _count = 0;
+        GiveBackBuffer();
     }
 
     protected internal override void Start()
@@ -102,6 +105,27 @@ public sealed class ParticleEffect : Renderer
         {
             Play();
         }
+        if (!IsPlaying) GiveBackBuffer();
+    }
+
+    private void Grow(int size)
+    {
+        if (Scene?.GetSystem<ParticleBuffers>() is not { } buffers)
+        {
+            Array.Resize(ref _particles, size);
+            return;
+        }
+        var grown = buffers.Rent(size);
+        _particles.AsSpan(0, _count).CopyTo(grown);
+        buffers.Return(_particles);
+        _particles = grown;
+    }
+
+    private void GiveBackBuffer()
+    {
+        if (_particles.Length == 0) return;
+        Scene?.FindSystem<ParticleBuffers>()?.Return(_particles);
+        _particles = [];
     }
 
     private void EmitUpTo(int total)
@@ -110,7 +134,7 @@ public sealed class ParticleEffect : Renderer
         var origin = Transform.Position;
         while (_emitted < total && _emitted < Count)
         {
-            if (_count == _particles.Length) Array.Resize(ref _particles, _particles.Length * 2 + 1);
+            if (_count == _particles.Length) Grow(_particles.Length * 2 + 1);
             _particles[_count++] = Spawn(style, origin);
             _emitted++;
         }

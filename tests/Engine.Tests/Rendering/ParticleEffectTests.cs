@@ -57,6 +57,33 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void EffectsThatPlayInTurnReuseBuffersWithoutGarbageAndNeverShareOneWhilePlaying()
+    {
+        var scene = new Scene(seed: 3);
+        var here = AddEffect(scene, ParticleKind.Burst);
+        var there = AddEffect(scene, ParticleKind.Sparks);
+        // Each breakable item has its own effect that plays once.
+        var fresh = Enumerable.Range(0, 4).Select(_ => AddEffect(scene, ParticleKind.Burst)).ToList();
+        here.Play(Vector3.Zero);
+        there.Play(new Vector3(100, 0, 0));
+        scene.Advance(10);
+        Assert.All(here.Particles.ToArray(), p => Assert.True(p.Position.X < 50, $"{p.Position} is not here"));
+        Assert.All(there.Particles.ToArray(), p => Assert.True(p.Position.X > 50, $"{p.Position} is not there"));
+        scene.AdvanceSeconds(6);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var effect in fresh)
+        {
+            effect.Play();
+            scene.AdvanceSeconds(6);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.DoesNotContain(fresh, effect => effect.IsPlaying);
+    }
+
+    [Fact]
     public void TheSameSeedGivesTheSameParticles()
     {
         Vector3 Run()
