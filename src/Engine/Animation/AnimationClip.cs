@@ -20,6 +20,7 @@ public sealed class AnimationClip
 {
     private readonly List<BoneCurve> _curves = [];
     private readonly Dictionary<string, BoneCurve> _curvesByBone = [];
+    private BoneCurve[] _curveArray = [];
     private readonly List<AnimationEvent> _events = [];
     private float? _length;
     private float? _derivedLength;
@@ -50,6 +51,21 @@ public sealed class AnimationClip
     }
 
     public IReadOnlyList<BoneCurve> Curves => _curves;
+
+    /// <summary>
+    /// The curves as one array shared by every animator that binds the clip (read only), made again once a
+    /// curve is added. Curves are only ever added, so its length tells whether it is current.
+    /// </summary>
+    internal BoneCurve[] CurveArray
+    {
+        get
+        {
+            // Clips are shared by scenes on other threads: a race builds two equal arrays, either one is kept.
+            var curves = _curveArray;
+            if (curves.Length != _curves.Count) _curveArray = curves = [.. _curves];
+            return curves;
+        }
+    }
 
     /// <summary>The events, in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;

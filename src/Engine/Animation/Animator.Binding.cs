@@ -1,3 +1,6 @@
+using System.Numerics;
+using Halvard.Engine.Core;
+
 namespace Halvard.Engine.Animation;
 
 public sealed partial class Animator
@@ -16,6 +19,33 @@ public sealed partial class Animator
         if (_boundDefinition == definition && _boundVersion == definition.Version) return;
         _boundDefinition = definition;
         _boundVersion = definition.Version;
+        SizeBoneTables();
         for (int state = 0; state < definition.States.Count; state++) BindingOf(state);
+    }
+
+    // Sized once for the whole tree, which holds every bone a clip can find: the tables would otherwise
+    // grow several times over while the clips bind.
+    private void SizeBoneTables()
+    {
+        if (_bones.Length > 0 || _descendants is not null) return;
+        int size = CountTree(Transform);
+        _descendants = new Dictionary<string, Transform>(size);
+        AddByName(Transform, _descendants);
+        _boneByName ??= new Dictionary<string, int>(size);
+        _bones = new Transform[size];
+        _restRotations = new Quaternion[size];
+        _restPositions = new Vector3[size];
+        _rotationsA = new Quaternion[size];
+        _rotationsB = new Quaternion[size];
+        _positionsA = new Vector3[size];
+        _positionsB = new Vector3[size];
+        _keyed = new byte[size];
+    }
+
+    private static int CountTree(Transform member)
+    {
+        int count = 1;
+        for (int i = 0; i < member.ChildCount; i++) count += CountTree(member.GetChild(i));
+        return count;
     }
 }

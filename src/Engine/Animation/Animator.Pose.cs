@@ -97,7 +97,7 @@ public sealed partial class Animator
 
     private ClipBinding Bind(AnimationClip clip)
     {
-        var curves = clip.Curves.ToArray();
+        var curves = clip.CurveArray;
         var bones = new int[curves.Length];
         for (int i = 0; i < curves.Length; i++)
         {

@@ -71,4 +71,26 @@ public class AnimatorBindingTests
         Assert.Equal(30f, rig.Yaw("Head"), 2);
         Assert.True(rig.Scene.Log.Contains(LogLevel.Warning, "moves Hips"));
     }
+
+    [Fact]
+    public void ACurveAddedToAClipThatAnimatorsShareMovesItsBoneOnEachOfThemFromTheNextUpdate()
+    {
+        var controller = Nodding();
+        var clip = controller.AnimationClips[0];
+        var first = Rig.Build(controller, "Hips", "Spine", "Head");
+        var second = Rig.Build(controller, "Hips", "Spine", "Head");
+        first.Step();
+        second.Step();
+        Assert.Equal(0f, first.Yaw("Spine"));
+
+        clip.Rotate("Spine", 0f, new Vector3(0, 45, 0)).Rotate("Spine", 1f, new Vector3(0, 45, 0));
+        first.Step();
+        second.Step();
+
+        Assert.All(new[] { first, second }, rig =>
+        {
+            Assert.Equal(45f, rig.Yaw("Spine"), 2);
+            Assert.Equal(30f, rig.Yaw("Head"), 2);
+        });
+    }
 }
