@@ -21,10 +21,12 @@ public static partial class HvObjectExtensions
     public static GameObject? GetChildByNameRec(this Component that, string n, bool assert = true) =>
         that.GameObject.GetChildByNameRec(n, assert);
 
+    // By index: the children are an interface list, whose enumerator would be garbage at every object searched.
     private static GameObject? Search(Transform parent, string name)
     {
-        foreach (var child in parent.Children)
+        for (int i = 0; i < parent.ChildCount; i++)
         {
+            var child = parent.GetChild(i);
             if (child.GameObject.Name == name) return child.GameObject;
             if (Search(child, name) is { } deeper) return deeper;
         }
