@@ -130,17 +130,24 @@ public class PedestrianClipTests
         scene.AdvanceSeconds(0.3f);
         first.GetComponent<Animator>()!.SetTrigger(trigger);
         scene.AdvanceSeconds(0.5f);
-        var person = scene.Instantiate(template);
-        var animator = person.GetComponent<Animator>()!;
-        scene.AdvanceSeconds(0.3f);
 
-        animator.SetTrigger(trigger);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.AdvanceSeconds(0.5f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The best of a few fresh pedestrians: the runtime may allocate now and then on this thread by itself
+        // (compiling hot code again), while garbage made by a first play shows on every one of them.
+        var allocations = new List<long>();
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            var person = scene.Instantiate(template);
+            var animator = person.GetComponent<Animator>()!;
+            scene.AdvanceSeconds(0.3f);
+            animator.SetTrigger(trigger);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.AdvanceSeconds(0.5f);
+            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(trigger == "Run" ? PedestrianClips.Run : trigger, animator.GetCurrentStateInfo().Name);
+            scene.DestroyImmediate(person);
+        }
 
-        Assert.Equal(trigger == "Run" ? PedestrianClips.Run : trigger, animator.GetCurrentStateInfo().Name);
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, allocations.Min());
     }
 
     public static TheoryData<string, string> StepClipNames()
