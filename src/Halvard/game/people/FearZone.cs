@@ -26,6 +26,12 @@ public sealed class FearZone : HVBehaviour, ITriggerEnterHandler, ITriggerStayHa
     [NonSerialized] private SpriteRenderer? _spriteRenderer;
     [NonSerialized] private MeshRenderer? _meshRendererOutline;
     [NonSerialized] private bool _isActive;
+    // A zone flashes at every scare: it keeps its two flash tweens and restarts them.
+    [NonSerialized] private ValueTween<Color>? _flashUp;
+    [NonSerialized] private ValueTween<Color>? _flashBack;
+    [NonSerialized] private Color _colorBefore;
+    [NonSerialized] private Action? _flashBackCall;
+    [NonSerialized] private Action? _flashEndCall;
     // The colliders inside the trigger, kept from its enter and exit reports: the highlight reads them
     // instead of querying the physics on every report.
     [NonSerialized] private readonly List<Collider> _members = new(16);
@@ -145,10 +151,22 @@ public sealed class FearZone : HVBehaviour, ITriggerEnterHandler, ITriggerStayHa
         var material = _spriteRenderer.Material;
         _isActive = true;
         tweens.Kill(material);
-        var before = material.Color;
-        tweens.Play(Tweens.Color(material, fearInfo.spotColor.WithAlpha(FLASH_ALPHA), FLASH_IN_SECONDS)).OnComplete(() =>
-            tweens.Play(Tweens.Color(material, before, FLASH_OUT_SECONDS).SetDelay(FLASH_HOLD_SECONDS)).OnComplete(() => _isActive = false));
+        _colorBefore = material.Color;
+        Flash(tweens, material, ref _flashUp, fearInfo.spotColor.WithAlpha(FLASH_ALPHA), FLASH_IN_SECONDS).OnComplete(_flashBackCall ??= FlashBack);
     }
+
+    // The flash's way back, once it is up: held, then back to the colour it started from.
+    private void FlashBack()
+    {
+        if (_spriteRenderer is null || Scene is null) return;
+        Flash(Scene.GetSystem<TweenSystem>(), _spriteRenderer.Material, ref _flashBack, _colorBefore, FLASH_OUT_SECONDS)
+            .SetDelay(FLASH_HOLD_SECONDS).OnComplete(_flashEndCall ??= EndFlash);
+    }
+
+    private void EndFlash() => _isActive = false;
+
+    private static ValueTween<Color> Flash(TweenSystem tweens, Material material, ref ValueTween<Color>? kept, Color to, float seconds) =>
+        kept is { } tween && tween.Target == material ? tween.Restart(to, seconds) : kept = tweens.Play(Tweens.Color(material, to, seconds));
 
     private void KillTweensOf(Material material) => Scene?.FindSystem<TweenSystem>()?.Kill(material);
 

@@ -110,4 +110,33 @@ public sealed class FearZoneTests
         Assert.False(zone.IsFlashing);
         Assert.Equal(start, sprite.Material.Color.A, 4);
     }
+
+    [Fact]
+    public void AZoneFlashingAtEveryScareMakesNoGarbageAfterItsFirstFlash()
+    {
+        var yard = new FearYard();
+        var zoneObject = yard.Scene.CreateObject("Zone");
+        var sprite = yard.Scene.CreateObject(FearZone.SPRITE, zoneObject.Transform).AddComponent<SpriteRenderer>();
+        var zone = zoneObject.AddComponent<FearZone>();
+        zone.fearInfo = new FearData.FearInfo { dist = 1, pos = zoneObject, spotColor = new Halvard.Engine.Core.Color(1, 0, 0) };
+        zone.Activate();
+        yard.Frames(70);
+        zone.Activate();
+        yard.Frames(20);
+
+        var startedFrom = default(Halvard.Engine.Core.Color);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int flash = 0; flash < 3; flash++)
+        {
+            // The second flash cuts into the first one's way back.
+            startedFrom = sprite.Material.Color;
+            zone.Activate();
+            yard.Frames(flash == 0 ? 40 : 70);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.False(zone.IsFlashing);
+        Assert.Equal(startedFrom.A, sprite.Material.Color.A, 4);
+    }
 }
