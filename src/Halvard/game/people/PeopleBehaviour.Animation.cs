@@ -21,6 +21,8 @@ public partial class PeopleBehaviour
 
     [NonSerialized] private Transform? _head;
     [NonSerialized] private LookAtConstraint? _lookConstraint;
+    // The head is eased back after every look at the player: one kept tween, restarted.
+    [NonSerialized] private ValueTween<Quaternion>? _headRelease;
 
     /// <summary>Draws this pedestrian's clip for category <paramref name="name"/>; only the spawn-time walk may carry.</summary>
     public void RandomizeAnimation(string name, bool init)
@@ -82,11 +84,13 @@ public partial class PeopleBehaviour
         _lookConstraint.Enabled = false;
     }
 
-    private static IEnumerator FollowPlayerWithHead(LookAtConstraint constraint, Transform head)
+    private IEnumerator FollowPlayerWithHead(LookAtConstraint constraint, Transform head)
     {
         while (MathF.Abs(LocalYaw(head)) < LOOK_YAW_LIMIT) yield return null;
         constraint.Enabled = false;
-        head.TweenLocalRotate(Vector3.Zero, LOOK_RELEASE_SECONDS);
+        _headRelease = _headRelease is { } kept && kept.Target == head
+            ? kept.Restart(Rotations.FromEuler(Vector3.Zero), LOOK_RELEASE_SECONDS)
+            : head.TweenLocalRotate(Vector3.Zero, LOOK_RELEASE_SECONDS);
     }
 
     private static float LocalYaw(Transform bone)
