@@ -27,6 +27,8 @@ public static class GameScene
     {
         // The physics code compiles on a worker while the game loads, not at the first contact in play.
         PhysicsWarmUp.Start();
+        // So are the template copies, before the first map and crowd are copied.
+        CopyPlans.Start(typeof(Component).Assembly, typeof(Game).Assembly, typeof(GameSceneBuilder).Assembly, typeof(AdMediation).Assembly);
         scene.GetSystem<StorageSystem>().Store = KeyValueStore.Open(options.DataDir, scene.Log);
         var events = scene.GetSystem<EventLog>();
         scene.GetSystem<GameEvents>().Published += gameEvent => events.Publish(gameEvent);

@@ -14,18 +14,22 @@ namespace Halvard.Engine.Core;
 internal static class TemplateCopier
 {
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
 
-    // How a value of each type is copied, and the fields of the types copied by value: looked up once
-    // per type, since reading attributes and fields for every value made copying a pedestrian slow.
+    // How a value of each type is copied, and the compiled field copies of components and of the types
+    // copied by value: made once per type, since reading attributes and fields for every value made
+    // copying a pedestrian slow.
+    private static readonly ConcurrentDictionary<Type, FieldCopyPlan.Copier> Plans = new();
     private static readonly ConcurrentDictionary<Type, ValueKind> Kinds = new();
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ValuePlans = new();
+    private static readonly ConcurrentDictionary<Type, FieldCopyPlan.Copier> ValuePlans = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, object>> ListClones = new();
 
-    private enum ValueKind
+    internal enum ValueKind
     {
         Shared,
         Array,
+        ArrayOfKept,
         List,
+        ListOfKept,
         ByValue,
     }
 
@@ -65,19 +69,49 @@ internal static class TemplateCopier
         return copy;
     }
 
-    private static void CopyFields(object from, object to, Dictionary<object, object> map)
+    /// <summary>
+    /// Compiles the copy of a component class and of the classes its fields copy by value, and runs each
+    /// once on blank objects so that the compiled code is ready before the first copy needs it.
+    /// </summary>
+    internal static void Prepare(Type componentType)
     {
-        foreach (var field in PlanOf(from.GetType()))
-            field.SetValue(to, CopyValue(field.GetValue(from), map));
+        Run(ComponentPlan(componentType), componentType);
+        foreach (var field in CopiedFields(componentType, typeof(Component))) PrepareValue(field.FieldType, depth: 0);
     }
 
-    private static FieldInfo[] PlanOf(Type type) => Plans.GetOrAdd(type, t =>
+    private static void PrepareValue(Type type, int depth)
+    {
+        // Element types of arrays and lists; a data class holding its own kind ends the walk.
+        const int deepest = 4;
+        if (depth > deepest) return;
+        if (type.IsArray) PrepareValue(type.GetElementType()!, depth + 1);
+        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) PrepareValue(type.GetGenericArguments()[0], depth + 1);
+        else if (!type.IsAbstract && !type.ContainsGenericParameters && Kinds.GetOrAdd(type, KindOf) == ValueKind.ByValue)
+        {
+            Run(ValuePlan(type), type);
+            foreach (var field in CopiedFields(type, typeof(object))) PrepareValue(field.FieldType, depth + 1);
+        }
+    }
+
+    private static void Run(FieldCopyPlan.Copier copier, Type type) =>
+        copier(RuntimeHelpers.GetUninitializedObject(type), RuntimeHelpers.GetUninitializedObject(type), new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
+
+    private static void CopyFields(Component from, Component to, Dictionary<object, object> map) => ComponentPlan(from.GetType())(from, to, map);
+
+    private static FieldCopyPlan.Copier ComponentPlan(Type type) =>
+        Plans.GetOrAdd(type, static t => FieldCopyPlan.Compile(t, CopiedFields(t, typeof(Component))));
+
+    private static FieldCopyPlan.Copier ValuePlan(Type type) =>
+        ValuePlans.GetOrAdd(type, static t => FieldCopyPlan.Compile(t, CopiedFields(t, typeof(object))));
+
+    /// <summary>The copied fields of a type, from the type itself down to (not including) <paramref name="end"/>.</summary>
+    private static FieldInfo[] CopiedFields(Type type, Type end)
     {
         var fields = new List<FieldInfo>();
-        for (var level = t; level is not null && level != typeof(Component) && level != typeof(object); level = level.BaseType)
+        for (var level = type; level is not null && level != end && level != typeof(object); level = level.BaseType)
             fields.AddRange(level.GetFields(Fields).Where(f => !IsSkipped(f) && !f.IsLiteral));
         return [.. fields];
-    });
+    }
 
     // Only our own [Serializable] data classes are copied by value; framework types are shared.
     private static bool IsCopiedByValue(Type type) =>
@@ -86,7 +120,8 @@ internal static class TemplateCopier
 
     private static bool IsSkipped(FieldInfo field) => field.IsDefined(typeof(NonSerializedAttribute), inherit: false);
 
-    private static object? CopyValue(object? value, Dictionary<object, object> map)
+    /// <summary>The copy of one value: its copy already made, a new copy, or the value itself when it is shared.</summary>
+    internal static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -107,6 +142,12 @@ internal static class TemplateCopier
                 for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
                 return copy;
             }
+            case ValueKind.ArrayOfKept:
+            {
+                var copy = ((Array)value).Clone();
+                map[value] = copy;
+                return copy;
+            }
             case ValueKind.List:
             {
                 var source = (IList)value;
@@ -115,11 +156,17 @@ internal static class TemplateCopier
                 foreach (var item in source) copy.Add(CopyValue(item, map));
                 return copy;
             }
+            case ValueKind.ListOfKept:
+            {
+                var copy = ListClones.GetOrAdd(type, ListCloneOf)(value);
+                map[value] = copy;
+                return copy;
+            }
             case ValueKind.ByValue:
             {
                 var copy = RuntimeHelpers.GetUninitializedObject(type);
                 map[value] = copy;
-                foreach (var field in ValuePlans.GetOrAdd(type, ValuePlanOf)) field.SetValue(copy, CopyValue(field.GetValue(value), map));
+                ValuePlan(type)(value, copy, map);
                 return copy;
             }
             default:
@@ -127,20 +174,21 @@ internal static class TemplateCopier
         }
     }
 
-    private static ValueKind KindOf(Type type)
+    internal static ValueKind KindOf(Type type)
     {
         if (type.IsValueType || typeof(GameObject).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type))
             return ValueKind.Shared;
-        if (type.IsArray) return ValueKind.Array;
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ValueKind.List;
+        // A one-dimensional array or a list whose elements are all kept as they are is copied whole.
+        if (type.IsArray)
+            return type.IsSZArray && FieldCopyPlan.IsCopiedAsItIs(type.GetElementType()!) ? ValueKind.ArrayOfKept : ValueKind.Array;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            return FieldCopyPlan.IsCopiedAsItIs(type.GetGenericArguments()[0]) ? ValueKind.ListOfKept : ValueKind.List;
         return IsCopiedByValue(type) ? ValueKind.ByValue : ValueKind.Shared;
     }
 
-    private static FieldInfo[] ValuePlanOf(Type type)
-    {
-        var fields = new List<FieldInfo>();
-        for (var level = type; level is not null && level != typeof(object); level = level.BaseType)
-            fields.AddRange(level.GetFields(Fields).Where(f => !IsSkipped(f) && !f.IsLiteral));
-        return [.. fields];
-    }
+    private static Func<object, object> ListCloneOf(Type type) =>
+        typeof(TemplateCopier).GetMethod(nameof(CloneList), BindingFlags.Static | BindingFlags.NonPublic)!
+            .MakeGenericMethod(type.GetGenericArguments()[0]).CreateDelegate<Func<object, object>>();
+
+    private static object CloneList<T>(object list) => new List<T>((List<T>)list);
 }

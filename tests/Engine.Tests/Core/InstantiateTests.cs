@@ -19,6 +19,8 @@ public class InstantiateTests
         public Walker? Buddy;
         public List<Transform> Points = [];
         public Step[] Steps = [];
+        public Vector3[] Corners = [];
+        public List<string> Names = [];
         public Vector3 Offset;
         public string Label = "";
         public object? Shared;
@@ -44,6 +46,8 @@ public class InstantiateTests
         walker.Buddy = buddy;
         walker.Points = [hand.Transform, outside.Transform];
         walker.Steps = [new Step { Point = hand.Transform, Wait = 2 }];
+        walker.Corners = [Vector3.UnitX, Vector3.UnitY];
+        walker.Names = ["a", "b"];
         walker.Offset = new Vector3(1, 2, 3);
         walker.Label = "w";
         walker.Shared = sharedMaterial;
@@ -63,6 +67,10 @@ public class InstantiateTests
         Assert.NotSame(walker.Steps[0], copied.Steps[0]);
         Assert.Same(copiedHand, copied.Steps[0].Point);
         Assert.Equal(2, copied.Steps[0].Wait);
+        Assert.NotSame(walker.Corners, copied.Corners);
+        Assert.Equal(walker.Corners, copied.Corners);
+        Assert.NotSame(walker.Names, copied.Names);
+        Assert.Equal(walker.Names, copied.Names);
         Assert.Equal(walker.Offset, copied.Offset);
         Assert.Same(sharedMaterial, copied.Shared);
         Assert.Equal(0, copied.RunTimeCounter);
