@@ -22,6 +22,21 @@ public sealed class WorldFrameTests
     }
 
     [Fact]
+    public void AShippedMapStartsInOneFrameAndItsFirstCrowdWalksInTheNext()
+    {
+        var h = new GameHarness(content: Halvard.Content.Catalogue.ContentCatalogue.Register).Started();
+        h.Game.state = Game.States.Playing;
+        h.Game.state = Game.States.Home;
+        var map = HVBehaviour.WORLD!.map!;
+        h.Frames(1);
+        Assert.Empty(map.peopleSpawner!.GetPeoples());
+        h.Frames(1);
+        int expected = map.peopleSpawner.pathsInfo.Sum(p => Math.Min(p.startDistance, p.StepCount)) + 1;
+        Assert.Equal(expected, map.peopleSpawner.GetPeoples().Count);
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
     public void WinningTheLastMapOfAWorldReplacesTheWorld()
     {
         var h = new GameHarness(seed: store => store.SetInt("WORLD_MAP1", 2)).Started();

@@ -5,7 +5,11 @@ namespace Halvard;
 /// <summary>The ordinary map: starts its spawners and forwards fear and attraction to every pedestrian.</summary>
 public class MapDefault : AMap
 {
-    protected override void Start()
+    // The map is made in the frame of the level change, with the last map's removal: its first crowd
+    // and traffic come a frame later, so that no one frame pays for all three.
+    protected override void Start() => InvokeCallback(0, StartSpawners);
+
+    private void StartSpawners()
     {
         peopleSpawner?.Init();
         carSpawner?.Init();
