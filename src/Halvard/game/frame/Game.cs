@@ -83,6 +83,7 @@ public sealed partial class Game : HVBehaviour
         if (!EnsureWorld()) return;
         WORLD!.LoadMap();
         EmptyTrash();
+        CollectLevelGarbageSoon();
         if (WORLD.map is { } map) cam.Reset(persistent: map.dynamicCamera);
     }
 
@@ -194,6 +195,12 @@ public sealed partial class Game : HVBehaviour
         return new LevelReport(level, dataManager.GetWorld(), dataManager.GetWorldMap(), map?.Name ?? "", map?.player?.GetType().Name ?? "",
             map?.GetType().Name ?? "", map?.counts ?? new LevelCounts());
     }
+
+    // Two frames on, the last map is garbage and the new map and its first crowd are young: a young
+    // collection then frees the one and moves the other once, in a frame with little else to do, instead
+    // of a longer pause at any later frame that would also move the level's objects a second time.
+    private void CollectLevelGarbageSoon() =>
+        InvokeCallback(0, () => InvokeCallback(0, static () => GC.Collect(1, GCCollectionMode.Forced, blocking: true), unscaleTIme: true), unscaleTIme: true);
 
     private void EmptyTrash()
     {
