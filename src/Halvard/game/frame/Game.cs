@@ -14,6 +14,9 @@ public sealed partial class Game : HVBehaviour
     /// <summary>Number of music tracks "Music0".."Music3" drawn from on entering home.</summary>
     public const int MUSIC_COUNT = 4;
 
+    /// <summary>Frames after a map change that its garbage is collected in.</summary>
+    public const int LEVEL_COLLECTION_FRAMES = 3;
+
     /// <summary>Volume of the home music.</summary>
     public const float MUSIC_VOLUME = 0.5f;
 
@@ -22,6 +25,7 @@ public sealed partial class Game : HVBehaviour
 
     [NonSerialized] private States _state = States.None;
     [NonSerialized] private LevelReport? _levelPlayed;
+    [NonSerialized] private int _framesToLevelCollection;
 
     public MenuHome? menuHome;
     public MenuGame? menuGame;
@@ -77,13 +81,22 @@ public sealed partial class Game : HVBehaviour
 
     protected override void Start() => GAME!.state = States.Home;
 
+    protected override void Update()
+    {
+        if (_framesToLevelCollection > 0 && --_framesToLevelCollection == 0) GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+    }
+
     /// <summary>Rebuilds the world when the stored one changed, and always the map.</summary>
     public void Reset()
     {
         if (!EnsureWorld()) return;
         WORLD!.LoadMap();
         EmptyTrash();
-        CollectLevelGarbageSoon();
+        // Three frames on, the last map is garbage and the new map and its first crowd are young: a young
+        // collection then frees the one and moves the other once, in a frame with little else to do (the
+        // crowd comes in the next frame, a quick tap on play in the one after), instead of a longer pause
+        // at any later frame that would also move the level's objects a second time.
+        _framesToLevelCollection = LEVEL_COLLECTION_FRAMES + 1;
         if (WORLD.map is { } map) cam.Reset(persistent: map.dynamicCamera);
     }
 
@@ -195,12 +208,6 @@ public sealed partial class Game : HVBehaviour
         return new LevelReport(level, dataManager.GetWorld(), dataManager.GetWorldMap(), map?.Name ?? "", map?.player?.GetType().Name ?? "",
             map?.GetType().Name ?? "", map?.counts ?? new LevelCounts());
     }
-
-    // Two frames on, the last map is garbage and the new map and its first crowd are young: a young
-    // collection then frees the one and moves the other once, in a frame with little else to do, instead
-    // of a longer pause at any later frame that would also move the level's objects a second time.
-    private void CollectLevelGarbageSoon() =>
-        InvokeCallback(0, () => InvokeCallback(0, static () => GC.Collect(1, GCCollectionMode.Forced, blocking: true), unscaleTIme: true), unscaleTIme: true);
 
     private void EmptyTrash()
     {
