@@ -73,6 +73,10 @@ public static class HitchesBench
             GC.GetTotalPauseDuration(), System.Runtime.JitInfo.GetCompiledMethodCount());
 
         public string Since(FrameCosts before) =>
-            $"collections {Gen0 - before.Gen0}/{Gen1 - before.Gen1}/{Gen2 - before.Gen2} pausing {Format((Paused - before.Paused).TotalMilliseconds)} ms, {Compiled - before.Compiled} methods compiled";
+            $"collections {Gen0 - before.Gen0}/{Gen1 - before.Gen1}/{Gen2 - before.Gen2} pausing {Format((Paused - before.Paused).TotalMilliseconds)} ms{Promoted(before)}, {Compiled - before.Compiled} methods compiled";
+
+        // A collection's pause grows with what it keeps: the last one's promoted bytes name the cause.
+        private string Promoted(FrameCosts before) =>
+            Gen0 == before.Gen0 ? "" : $" (the last promoting {GC.GetGCMemoryInfo(GCKind.Any).PromotedBytes / 1024} KB)";
     }
 }
