@@ -13,7 +13,8 @@ namespace Halvard.Bench;
 /// <see cref="BusyStreet"/>: step, 3D view and interface; the bot and the crowd's top-ups run off the clock), vsync off, at the default window size and at
 /// the 1248 x 2688 reference size (the default is the App's window on an unknown monitor), against a bare clear of the same window in the same run. Needs a display
 /// at least as large as the reference:
-/// `xvfb-run -a -s "-screen 0 1400x2800x24" dotnet run -c Release --project bench/Halvard.Bench -- render`.
+/// `xvfb-run -a -s "-screen 0 1400x2800x24" dotnet run -c Release --project bench/Halvard.Bench -- render [FRAME.png]`
+/// (with a path, the last full-size frame is saved there as well).
 /// </summary>
 public static class RenderBench
 {
@@ -25,7 +26,7 @@ public static class RenderBench
 
     public static int Run(string[] args)
     {
-        _ = args;
+        string? screenshot = args.Length > 0 ? args[0] : null;
         if (!DesktopHost.HasDisplay)
         {
             Console.Error.WriteLine("render: needs a display; run it under xvfb-run -a");
@@ -45,13 +46,18 @@ public static class RenderBench
             using var renderer = new SceneRenderer();
             var ui = new UiRenderer();
             long frame = 0;
+            var phases = new FramePhases();
             // The bot's pointer feed and the crowd's top-ups stand in for a player and are no part of a player's frame.
             void BetweenFrames() => street.BetweenSteps(frame++);
             void Game()
             {
+                phases.Begin();
                 street.Scene.Step(FrameTime);
+                phases.Mark(FramePhases.Step);
                 DesktopHost.DrawFrame(street.Scene, renderer, ui);
+                phases.Mark(FramePhases.Draw);
                 Raylib.EndDrawing();
+                phases.Mark(FramePhases.Swap);
             }
             static void Clear()
             {
@@ -64,7 +70,8 @@ public static class RenderBench
             double fpsDefault = Measure(Game, BetweenFrames);
             int draws = renderer.MeshDraws;
             Resize((FullWidth, FullHeight));
-            double fpsFull = Measure(Game, BetweenFrames);
+            double fpsFull = Measure(Game, BetweenFrames, phases.Reset);
+            if (screenshot is not null) SaveFrame(street.Scene, renderer, ui, screenshot);
             double clearFull = Measure(Clear);
             ui.Unload();
             street.Scene.Quit();
@@ -73,6 +80,7 @@ public static class RenderBench
             Console.WriteLine($"render_clear_fps_full: {Format(clearFull)}");
             Console.WriteLine($"render_full_ratio: {(fpsFull / clearFull).ToString("0.000", CultureInfo.InvariantCulture)}");
             Console.WriteLine($"render_draws_per_frame: {draws}");
+            phases.Print("render_full");
             Console.WriteLine("render: ok");
             return 0;
         }
@@ -80,6 +88,13 @@ public static class RenderBench
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static void SaveFrame(Halvard.Engine.Core.Scene scene, SceneRenderer renderer, UiRenderer ui, string path)
+    {
+        DesktopHost.DrawFrame(scene, renderer, ui);
+        if (!ScreenCapture.SavePng(path)) Console.Error.WriteLine($"render: the frame could not be saved to {path}");
+        Raylib.EndDrawing();
     }
 
     private static void Resize((int Width, int Height) size)
@@ -94,9 +109,10 @@ public static class RenderBench
     }
 
     // Frames per second over a measured span after a warm-up; the clock stops while <paramref name="between"/> runs.
-    private static double Measure(Action frame, Action? between = null)
+    private static double Measure(Action frame, Action? between = null, Action? warmedUp = null)
     {
         Spin(frame, between, WarmUpSeconds);
+        warmedUp?.Invoke();
         return Spin(frame, between, MeasureSeconds) / MeasureSeconds;
     }
 
