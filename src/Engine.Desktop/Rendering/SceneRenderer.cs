@@ -30,6 +30,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<List<Raylib_cs.Mesh>> _staticMeshes = [];
     private Frustum _frustum;
     private float _pixelsAtUnitDepth;
+    private float _aspect;
     private readonly SolidBatch _seeThrough = new();
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<SpriteEntry> _spriteQueue = [];
@@ -75,10 +76,14 @@ internal sealed partial class SceneRenderer : IDisposable
     private static void DrawEmpty(CanvasViewport viewport) => Raylib.DrawRectangle((int)MathF.Round(viewport.X), (int)MathF.Round(viewport.Y),
         (int)MathF.Round(viewport.Width), (int)MathF.Round(viewport.Height), Raylib_cs.Color.Black);
 
-    // The sky fills only what the solids left empty: a quad over the whole view at the far plane,
-    // which the depth test keeps off every drawn pixel, so a street that hides the sky pays no fill for it.
+    // The sky fills only what the solids left empty, and only where the ground cannot cover the view
+    // (SkyRegion): drawn at the far plane, the depth test keeps it off every drawn pixel, so a street
+    // that hides its sky pays no fill for it, and one seen from above does not even test its depth.
     private void DrawSky(RenderSettings settings, EngineCamera camera)
     {
+        Span<Vector2> corners = stackalloc Vector2[SkyRegion.MaxCorners];
+        int count = SkyRegion.Corners(camera, _aspect, settings.ShadowGroundHeight, corners);
+        if (count < 3) return;
         var top = RaylibSpace.Color(settings.DrawSky ? settings.SkyTop : camera.ClearColor);
         var bottom = RaylibSpace.Color(settings.DrawSky ? settings.SkyBottom : camera.ClearColor);
         Rlgl.DrawRenderBatchActive();
@@ -91,12 +96,12 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Triangles);
-        SkyCorner(bottom, -1, -1);
-        SkyCorner(bottom, 1, -1);
-        SkyCorner(top, 1, 1);
-        SkyCorner(bottom, -1, -1);
-        SkyCorner(top, 1, 1);
-        SkyCorner(top, -1, 1);
+        for (int i = 1; i + 1 < count; i++)
+        {
+            SkyCorner(bottom, top, corners[0]);
+            SkyCorner(bottom, top, corners[i]);
+            SkyCorner(bottom, top, corners[i + 1]);
+        }
         Rlgl.End();
         // Drawn while the matrices are plain, since the batch takes them when it is drawn.
         Rlgl.DrawRenderBatchActive();
@@ -111,12 +116,15 @@ internal sealed partial class SceneRenderer : IDisposable
     // Just inside the far plane, in clip space: in front of the cleared depth, behind anything the camera can reach but its last few metres.
     private const float SkyDepth = 0.99999f;
 
-    // A corner of the view in clip space: the depth test passes only where nothing nearer was drawn.
-    private static void SkyCorner(Raylib_cs.Color color, float x, float y)
+    // A corner in clip space, in the gradient's colour at its height: bottom at the foot of the view, top at its head.
+    private static void SkyCorner(Raylib_cs.Color bottom, Raylib_cs.Color top, Vector2 clip)
     {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex3f(x, y, SkyDepth);
+        float t = (clip.Y + 1) * 0.5f;
+        Rlgl.Color4ub(Mix(bottom.R, top.R, t), Mix(bottom.G, top.G, t), Mix(bottom.B, top.B, t), Mix(bottom.A, top.A, t));
+        Rlgl.Vertex3f(clip.X, clip.Y, SkyDepth);
     }
+
+    private static byte Mix(byte from, byte to, float t) => (byte)MathF.Round(from + (to - from) * t);
 
     private void BeginView(EngineCamera camera, CanvasViewport viewport, int framebufferHeight)
     {
@@ -130,8 +138,9 @@ internal sealed partial class SceneRenderer : IDisposable
         _cameraForward = transform.Forward;
         _frustum = camera.Frustum;
         _pixelsAtUnitDepth = DetailLevel.PixelsAtUnitDepth(viewport.Height, camera.FieldOfView);
+        _aspect = viewport.Width / viewport.Height;
         var eye = RaylibSpace.Point(_cameraPosition);
-        var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, viewport.Width / viewport.Height, camera.NearClip, camera.FarClip);
+        var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, _aspect, camera.NearClip, camera.FarClip);
         _view = Raymath.MatrixLookAt(eye, eye + RaylibSpace.Point(_cameraForward), RaylibSpace.Point(transform.Up));
 
         Rlgl.MatrixMode(MatrixMode.Projection);
