@@ -46,7 +46,7 @@ internal sealed partial class SceneRenderer
                 if (masks[i].Affects(sprite)) _maskScratch[count++] = masks[i];
             _sprites.SetMasks(sprite.MaskInteraction, _maskScratch.AsSpan(0, count));
         }
-        Submit(_meshes.Get(UnitQuad), _sprites.Material, SpriteMatrix(sprite));
+        Submit(_meshes.Get(SpriteOutline.For(sprite.Shape, sprite.RingThickness)), _sprites.Material, SpriteMatrix(sprite));
     }
 
     // Without the sprite shader: plain disc and ring meshes, masks ignored.

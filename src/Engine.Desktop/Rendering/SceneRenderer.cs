@@ -14,9 +14,6 @@ namespace Halvard.Engine.Desktop.Rendering;
 /// <remarks>Needs an open window; create it after the window and dispose it before closing.</remarks>
 internal sealed partial class SceneRenderer : IDisposable
 {
-    // Sprites and shadows are this quad scaled; kept here because the factory builds its cache key per call.
-    private static readonly Engine.Rendering.Mesh UnitQuad = MeshFactory.Quad(1, 1);
-
     // The look of scenes that never touched their render settings.
     private static readonly RenderSettings DefaultSettings = new();
 
