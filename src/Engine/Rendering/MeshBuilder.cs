@@ -13,6 +13,9 @@ internal sealed class MeshBuilder
 
     public int VertexCount => _positions.Count;
 
+    /// <summary>Where vertex <paramref name="index"/> lies.</summary>
+    public Vector3 Position(int index) => _positions[index];
+
     public int AddVertex(Vector3 position, Vector3 normal)
     {
         if (_positions.Count >= ushort.MaxValue) throw new InvalidOperationException("A mesh holds at most 65535 vertices");

@@ -52,6 +52,86 @@ public static class MeshFactory
         });
     }
 
+    /// <summary>
+    /// The coarsest rounded box: flat faces inset by <paramref name="radius"/>, joined by one bevel along
+    /// each edge and a triangle at each corner (44 triangles). Its corners carry their face's normal, so
+    /// the bevels shade as smoothly as a rounding; for boxes a few pixels across.
+    /// </summary>
+    public static Mesh ChamferedBox(Vector3 size, float radius)
+    {
+        var half = size * 0.5f;
+        radius = Math.Clamp(radius, 1e-4f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        return Cached($"cbox {size} {radius}", () =>
+        {
+            var builder = new MeshBuilder();
+            var inner = half - new Vector3(radius);
+            // One vertex per face at each corner of the inner box: index by the corner's signs and the face's axis.
+            var corners = new int[8 * 3];
+            for (int c = 0; c < 8; c++)
+            {
+                var signs = CornerSigns(c);
+                for (int axis = 0; axis < 3; axis++)
+                {
+                    var normal = Axis(axis) * Vector3.Dot(signs, Axis(axis));
+                    corners[c * 3 + axis] = builder.AddVertex(inner * signs + normal * radius, normal);
+                }
+            }
+            for (int c = 0; c < 8; c++) AddOutward(builder, corners[c * 3], corners[c * 3 + 1], corners[c * 3 + 2]);
+            for (int axis = 0; axis < 3; axis++)
+            {
+                int u = (axis + 1) % 3, v = (axis + 2) % 3;
+                for (int c = 0; c < 8; c++)
+                {
+                    var signs = CornerSigns(c);
+                    if (Vector3.Dot(signs, Axis(u)) < 0 || Vector3.Dot(signs, Axis(v)) < 0) continue;
+                    // The face on this axis, from the corner with both other signs positive round its four corners.
+                    int a = Corner(signs, u, v, 1, 1), b = Corner(signs, u, v, -1, 1), d = Corner(signs, u, v, 1, -1), e = Corner(signs, u, v, -1, -1);
+                    AddOutwardQuad(builder, corners[a * 3 + axis], corners[b * 3 + axis], corners[e * 3 + axis], corners[d * 3 + axis]);
+                }
+                // The bevels along this axis: each joins the two faces that meet at one edge of the inner box.
+                for (int c = 0; c < 8; c++)
+                {
+                    var signs = CornerSigns(c);
+                    if (Vector3.Dot(signs, Axis(axis)) > 0) continue;
+                    int far = Flip(c, axis);
+                    AddOutwardQuad(builder, corners[c * 3 + u], corners[far * 3 + u], corners[far * 3 + v], corners[c * 3 + v]);
+                }
+            }
+            return builder.Build("ChamferedBox");
+        });
+    }
+
+    private static Vector3 Axis(int axis) => axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+
+    // Corner c of a box: bit 0 the sign of x, bit 1 of y, bit 2 of z (set is positive).
+    private static Vector3 CornerSigns(int c) => new((c & 1) != 0 ? 1 : -1, (c & 2) != 0 ? 1 : -1, (c & 4) != 0 ? 1 : -1);
+
+    private static int Flip(int c, int axis) => c ^ (1 << axis);
+
+    // The corner with the signs of the given one, but su and sv along axes u and v.
+    private static int Corner(Vector3 signs, int u, int v, int su, int sv)
+    {
+        int c = (signs.X > 0 ? 1 : 0) | (signs.Y > 0 ? 2 : 0) | (signs.Z > 0 ? 4 : 0);
+        c = su > 0 ? c | (1 << u) : c & ~(1 << u);
+        return sv > 0 ? c | (1 << v) : c & ~(1 << v);
+    }
+
+    // A triangle of a solid centred on the origin, wound to face away from the centre whatever order it is given in.
+    private static void AddOutward(MeshBuilder builder, int a, int b, int c)
+    {
+        var pa = builder.Position(a);
+        var facing = Vector3.Dot(Vector3.Cross(builder.Position(b) - pa, builder.Position(c) - pa), pa + builder.Position(b) + builder.Position(c));
+        if (facing >= 0) builder.AddTriangle(a, b, c);
+        else builder.AddTriangle(a, c, b);
+    }
+
+    // A quad given in order round it, as two outward triangles.
+    private static void AddOutwardQuad(MeshBuilder builder, int a, int b, int c, int d)
+    {
+        AddOutward(builder, a, b, c);
+        AddOutward(builder, a, c, d);
+    }
+
     /// <summary>A capsule standing on Y: <paramref name="height"/> is the full height including both caps.</summary>
     public static Mesh Capsule(float radius, float height, int segments = 12, int rings = 4)
     {

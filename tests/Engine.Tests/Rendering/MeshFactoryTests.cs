@@ -9,6 +9,8 @@ public class MeshFactoryTests
     {
         { "box", MeshFactory.Box(new Vector3(2, 1, 3)), new Vector3(2, 1, 3) },
         { "rounded box", MeshFactory.RoundedBox(new Vector3(2, 1, 3), 0.3f, 3), new Vector3(2, 1, 3) },
+        { "chamfered box", MeshFactory.ChamferedBox(new Vector3(2, 1, 3), 0.3f), new Vector3(2, 1, 3) },
+        { "chamfered box rounded through its thinnest side", MeshFactory.ChamferedBox(new Vector3(0.4f, 0.3f, 0.2f), 0.5f), new Vector3(0.4f, 0.3f, 0.2f) },
         { "capsule", MeshFactory.Capsule(0.5f, 2f, 12, 3), new Vector3(1, 2, 1) },
         { "sphere", MeshFactory.Sphere(1f, 16, 8), new Vector3(2, 2, 2) },
         { "cylinder", MeshFactory.Cylinder(0.5f, 2f, 16), new Vector3(1, 2, 1) },
@@ -84,6 +86,7 @@ public class MeshFactoryTests
         { "capsule", MeshFactory.Capsule(0.2f, 1f, 7, 2), 7 * 4 + 2 },
         // Four inside each face, two along each rounded edge (met by both its faces), one at each corner (met by three).
         { "rounded box", MeshFactory.RoundedBox(Vector3.One, 0.2f, 1), 6 * 4 + 12 * 2 + 8 },
+        { "chamfered box", MeshFactory.ChamferedBox(Vector3.One, 0.2f), 6 * 4 },
         // The flat faces of a box keep their own corners: they meet at hard edges.
         { "box", MeshFactory.Box(Vector3.One), 24 },
     };
@@ -93,6 +96,19 @@ public class MeshFactoryTests
     public void RoundShapesShareTheCornersOfNeighbouringTriangles(string shape, Mesh mesh, int vertices)
     {
         Assert.True(vertices == mesh.VertexCount, $"{shape}: {mesh.VertexCount} vertices");
+    }
+
+    [Fact]
+    public void AChamferedBoxIsClosedWithEachEdgeRunBothWays()
+    {
+        var mesh = MeshFactory.ChamferedBox(new Vector3(2, 1, 3), 0.3f);
+        var edges = new List<(int, int)>();
+        for (int t = 0; t < mesh.Indices.Count; t += 3)
+            for (int k = 0; k < 3; k++) edges.Add((mesh.Indices[t + k], mesh.Indices[t + (k + 1) % 3]));
+
+        Assert.Equal(44, mesh.TriangleCount);
+        Assert.Equal(edges.Count, edges.Distinct().Count());
+        Assert.All(edges, e => Assert.Contains((e.Item2, e.Item1), edges));
     }
 
     [Fact]
