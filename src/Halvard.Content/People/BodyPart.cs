@@ -6,15 +6,15 @@ namespace Halvard.Content.People;
 
 /// <summary>
 /// Puts flat-coloured rounded primitives on a bone: the parts characters are drawn with. Each part
-/// also carries a coarser tessellation of the same shape, drawn while it is small on screen, and the
-/// round ones a coarser one still for when they are a few pixels across.
+/// also carries a coarser tessellation of the same shape, drawn while it is small on screen, and most
+/// a coarser one still for when they are a few pixels across.
 /// </summary>
 public static class BodyPart
 {
     /// <summary>An ellipsoid of the given full size centred at <paramref name="center"/> in the bone's space.</summary>
     public static MeshRenderer Ball(GameObject bone, Color color, Vector3 center, Vector3 size, Vector3 euler = default) =>
         Add(bone, PlacedMesh.Of(MeshFactory.Sphere(0.5f, 14, 8), center, size, euler), color,
-            PlacedMesh.Of(MeshFactory.Sphere(0.5f, 10, 6), center, size, euler), PlacedMesh.Of(MeshFactory.Sphere(0.5f, 7, 4), center, size, euler));
+            PlacedMesh.Of(MeshFactory.Sphere(0.5f, 8, 5), center, size, euler), PlacedMesh.Of(MeshFactory.Sphere(0.5f, 6, 3), center, size, euler));
 
     /// <summary>A capsule from <paramref name="from"/> to <paramref name="to"/> with the given radius, squashed by <paramref name="flatten"/> across.</summary>
     public static MeshRenderer Limb(GameObject bone, Color color, Vector3 from, Vector3 to, float radius, float flatten = 1f)
@@ -23,7 +23,7 @@ public static class BodyPart
         float length = along.Length();
         var direction = length > 1e-5f ? along / length : Vector3.UnitY;
         var mesh = MeshFactory.Capsule(radius, length + 2 * radius, 10, 3);
-        var distant = MeshFactory.Capsule(radius, length + 2 * radius, 7, 2);
+        var distant = MeshFactory.Capsule(radius, length + 2 * radius, 6, 2);
         var tiny = MeshFactory.Capsule(radius, length + 2 * radius, 5, 1);
         var scale = new Vector3(1f, 1f, flatten);
         var turn = TurnFromUp(direction);
@@ -37,7 +37,7 @@ public static class BodyPart
     {
         float radius = Math.Clamp(rounding, 0.02f, 0.5f) * 0.5f;
         return Add(bone, PlacedMesh.Of(MeshFactory.RoundedBox(Vector3.One, radius, 2), center, size, euler), color,
-            PlacedMesh.Of(MeshFactory.RoundedBox(Vector3.One, radius, 1), center, size, euler));
+            PlacedMesh.Of(MeshFactory.RoundedBox(Vector3.One, radius, 1), center, size, euler), PlacedMesh.Of(MeshFactory.ChamferedBox(Vector3.One, radius), center, size, euler));
     }
 
     /// <summary>A cylinder of the given radius and height centred at <paramref name="center"/>.</summary>
