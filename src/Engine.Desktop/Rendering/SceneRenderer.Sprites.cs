@@ -38,14 +38,10 @@ internal sealed partial class SceneRenderer
             DrawFallbackSprite(sprite);
             return;
         }
+        int count = SpriteMasking.Select(sprite, masks, _maskScratch);
+        if (count < 0) return;
         _sprites.Prepare(sprite.Shape, sprite.RingThickness, sprite.Material.Color);
-        if (sprite.MaskInteraction != SpriteMaskInteraction.None)
-        {
-            int count = 0;
-            for (int i = 0; i < masks.Count && count < _maskScratch.Length; i++)
-                if (masks[i].Affects(sprite)) _maskScratch[count++] = masks[i];
-            _sprites.SetMasks(sprite.MaskInteraction, _maskScratch.AsSpan(0, count));
-        }
+        if (sprite.MaskInteraction != SpriteMaskInteraction.None) _sprites.SetMasks(sprite.MaskInteraction, _maskScratch.AsSpan(0, count));
         Submit(_meshes.Get(SpriteOutline.For(sprite.Shape, sprite.RingThickness)), _sprites.Material, SpriteMatrix(sprite));
     }
 
