@@ -6,8 +6,8 @@ namespace Halvard.Content.People;
 
 /// <summary>
 /// Puts flat-coloured rounded primitives on a bone: the parts characters are drawn with. Each part
-/// also carries a coarser tessellation of the same shape, drawn while it is small on screen, and most
-/// a coarser one still for when they are a few pixels across.
+/// also carries a coarser tessellation of the same shape, drawn while it is small on screen, and the
+/// round ones a coarser one still for when they are a few pixels across.
 /// </summary>
 public static class BodyPart
 {
@@ -31,13 +31,13 @@ public static class BodyPart
         return Add(bone, PlacedMesh.Of(mesh, middle, scale, turn), color, PlacedMesh.Of(distant, middle, scale, turn), PlacedMesh.Of(tiny, middle, scale, turn));
     }
 
-    /// <summary>A rounded box of the given full size centred at <paramref name="center"/>.</summary>
+    /// <summary>A rounded box of the given full size centred at <paramref name="center"/>; small on screen, a chamfered box.</summary>
     /// <param name="rounding">How round the edges are, from 0.02 (crisp) to 0.5 (soft, like a cushion); beyond that counts as 0.5.</param>
     public static MeshRenderer Block(GameObject bone, Color color, Vector3 center, Vector3 size, float rounding = 0.3f, Vector3 euler = default)
     {
         float radius = Math.Clamp(rounding, 0.02f, 0.5f) * 0.5f;
         return Add(bone, PlacedMesh.Of(MeshFactory.RoundedBox(Vector3.One, radius, 2), center, size, euler), color,
-            PlacedMesh.Of(MeshFactory.RoundedBox(Vector3.One, radius, 1), center, size, euler), PlacedMesh.Of(MeshFactory.ChamferedBox(Vector3.One, radius), center, size, euler));
+            PlacedMesh.Of(MeshFactory.ChamferedBox(Vector3.One, radius), center, size, euler));
     }
 
     /// <summary>A cylinder of the given radius and height centred at <paramref name="center"/>.</summary>
