@@ -22,7 +22,7 @@ public static class BodyPart
         var along = to - from;
         float length = along.Length();
         var direction = length > 1e-5f ? along / length : Vector3.UnitY;
-        var mesh = MeshFactory.Capsule(radius, length + 2 * radius, 10, 3);
+        var mesh = MeshFactory.Capsule(radius, length + 2 * radius, 10, 2);
         var distant = MeshFactory.Capsule(radius, length + 2 * radius, 6, 2);
         var tiny = MeshFactory.Capsule(radius, length + 2 * radius, 5, 1);
         var scale = new Vector3(1f, 1f, flatten);
