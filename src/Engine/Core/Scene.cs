@@ -43,6 +43,11 @@ public sealed partial class Scene
 
     internal void NoteMakeupChanged() => MakeupVersion++;
 
+    internal void NoteParentChanged(Transform transform)
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnParentChanged(transform);
+    }
+
     /// <summary>Creates a live object at the root of the scene, or under a live parent.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {

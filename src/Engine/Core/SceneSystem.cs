@@ -24,6 +24,9 @@ public abstract class SceneSystem
     /// <summary>After the after-update work: visibility.</summary>
     protected internal virtual void OnVisibility() { }
 
+    /// <summary>An object of the scene was moved under another parent (or to the root); its subtree came with it.</summary>
+    protected internal virtual void OnParentChanged(Transform transform) { }
+
     /// <summary>End of the frame, before deferred destruction: saving, bookkeeping.</summary>
     protected internal virtual void OnEndOfFrame() { }
 

@@ -74,7 +74,10 @@ public sealed partial class Transform
                 SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
         MarkDirty();
+        NotePlacement();
+        parent?.MarkReachGrew();
         GameObject.OnParentChanged(oldParent);
+        GameObject.Scene?.NoteParentChanged(this);
     }
 
     internal void DetachFromParentForDestroy()
@@ -88,6 +91,9 @@ public sealed partial class Transform
         child.Parent = this;
         _children.Add(child);
         child.MarkDirty();
+        child.NotePlacement();
+        MarkReachGrew();
+        child.GameObject.Scene?.NoteParentChanged(child);
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;

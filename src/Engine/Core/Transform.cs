@@ -40,7 +40,7 @@ public sealed partial class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkDirty(); NoteOffset(); }
     }
 
     public Quaternion LocalRotation
@@ -52,7 +52,7 @@ public sealed partial class Transform
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; MarkDirty(); NoteScale(); }
     }
 
     /// <summary>Local rotation as Euler degrees (applied Z, X, Y).</summary>
@@ -150,6 +150,7 @@ public sealed partial class Transform
         _localRotation = Quaternion.Identity;
         _localScale = Vector3.One;
         MarkDirty();
+        NotePlacement();
     }
 
     internal void CopyLocalFrom(Transform other)
@@ -158,6 +159,7 @@ public sealed partial class Transform
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         MarkDirty();
+        NotePlacement();
     }
 
     private void MarkDirty()
