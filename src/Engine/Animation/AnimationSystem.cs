@@ -1,4 +1,5 @@
 using Halvard.Engine.Core;
+using Halvard.Engine.Rendering;
 
 namespace Halvard.Engine.Animation;
 
@@ -28,9 +29,18 @@ public sealed class AnimationSystem : SceneSystem
         foreach (var stage in _constraints) stage.Walk(Scene, ApplyConstraint);
     }
 
-    internal void Add(Animator animator) => _animators.Add(animator);
+    // An animated object is a body: its parts turn on joints, so the view culls them with one bound.
+    internal void Add(Animator animator)
+    {
+        _animators.Add(animator);
+        Scene.GetSystem<VisibilitySystem>().AddBody(animator.Transform);
+    }
 
-    internal void Remove(Animator animator) => _animators.Remove(animator);
+    internal void Remove(Animator animator)
+    {
+        _animators.Remove(animator);
+        Scene.FindSystem<VisibilitySystem>()?.RemoveBody(animator.Transform);
+    }
 
     internal void Add(BoneConstraint constraint) => _constraints[(int)constraint.Stage].Add(constraint);
 

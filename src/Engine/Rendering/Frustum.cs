@@ -28,6 +28,22 @@ public readonly struct Frustum
             && Inside(_right, bounds) && Inside(_bottom, bounds) && Inside(_top, bounds);
     }
 
+    /// <summary>
+    /// Where the sphere lies: wholly outside one plane, wholly inside all six, or across an edge. A sphere
+    /// with a NaN in it lies across, so whoever asks looks closer.
+    /// </summary>
+    public Containment Classify(Vector3 center, float radius)
+    {
+        bool inside = true;
+        foreach (var plane in (ReadOnlySpan<Plane>)[_near, _far, _left, _right, _bottom, _top])
+        {
+            float distance = Vector3.Dot(plane.Normal, center) + plane.D;
+            if (distance < -radius) return Containment.Outside;
+            if (!(distance >= radius)) inside = false;
+        }
+        return inside ? Containment.Inside : Containment.Across;
+    }
+
     private static Plane Through(Vector3 point, Vector3 normal) => new(normal, -Vector3.Dot(normal, point));
 
     private static bool Inside(Plane plane, Bounds bounds)

@@ -8,7 +8,16 @@ public sealed class MeshRenderer : Renderer
     [NonSerialized] private Mesh? _boundsMesh;
 
     /// <summary>The shared geometry to draw; null draws nothing.</summary>
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get;
+        set
+        {
+            if (ReferenceEquals(field, value)) return;
+            field = value;
+            Body?.Invalidate();
+        }
+    }
 
     /// <summary>
     /// A coarser mesh of the same shape, drawn instead while the renderer covers few pixels on screen

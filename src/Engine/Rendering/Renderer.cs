@@ -12,6 +12,12 @@ public abstract class Renderer : Component
 
     [NonSerialized] private bool _isVisible;
 
+    /// <summary>The body whose bound holds this renderer, culled with it; null when culled alone.</summary>
+    [NonSerialized] internal BodyBound? Body;
+
+    /// <summary>Where this renderer is in its body's members, or among the renderers culled alone.</summary>
+    [NonSerialized] internal int CullSlot = -1;
+
     /// <summary>Whether the renderer was inside the main camera's view at the last visibility pass.</summary>
     public bool IsVisible => _isVisible;
 

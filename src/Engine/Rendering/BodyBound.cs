@@ -1,0 +1,155 @@
+using System.Numerics;
+using Halvard.Engine.Core;
+
+namespace Halvard.Engine.Rendering;
+
+/// <summary>
+/// One sphere that surely holds every mesh part of a jointed body (an animated character), whatever pose
+/// its joints take, so the view tests it once instead of each part: wholly inside, every part is in view;
+/// wholly outside, none is; only across an edge are the parts tested one by one.
+/// </summary>
+/// <remarks>
+/// The sphere is centred on the pivot, the lowest object that still holds every part (a character's hips),
+/// and its reach is measured in the pivot's space from the parts' largest offsets and scales and their
+/// meshes' boxes (<see cref="Transform.OffsetReach"/>), so a rotation never breaks it; it is measured
+/// again only when a part reached farther, joined or changed its mesh. It holds every part's world box,
+/// not only its middle, so a part outside it is outside too.
+/// </remarks>
+internal sealed class BodyBound
+{
+    // Covers the rounding of the parts' own world matrices.
+    private const float RelativeMargin = 1e-3f;
+    private const float Margin = 0.01f;
+
+    private Transform _pivot;
+    private float _reach;
+    private bool _stale = true;
+    private int _pass = -1;
+    private Containment _containment;
+
+    public BodyBound(Transform root)
+    {
+        Root = root;
+        _pivot = root;
+    }
+
+    public Transform Root { get; }
+
+    /// <summary>Animators on the root that keep this body.</summary>
+    public int Owners { get; set; }
+
+    /// <summary>The registered mesh renderers culled with this body; null slots are left by removals during a pass.</summary>
+    public List<Renderer?> Members { get; } = [];
+
+    /// <summary>Where this body is in the system's list of bodies.</summary>
+    public int Slot { get; set; } = -1;
+
+    /// <summary>Whether <see cref="Members"/> has null slots to compact.</summary>
+    public bool HasHoles { get; set; }
+
+    /// <summary>
+    /// The containment last shown on every member; while it holds and no member joined or changed its
+    /// mesh since, showing it again would change nothing.
+    /// </summary>
+    public Containment? Shown { get; set; }
+
+    /// <summary>The reach must be measured again before the next test (a part joined or changed its mesh).</summary>
+    public void Invalidate()
+    {
+        _stale = true;
+        _pass = -1;
+        Shown = null;
+    }
+
+    /// <summary>Where the body lies in <paramref name="frustum"/>, worked out once per visibility pass.</summary>
+    public Containment In(in Frustum frustum, int pass, Dictionary<Transform, BodyBound> bodies)
+    {
+        if (_pass == pass) return _containment;
+        if (_stale || Root.ReachGrewBelow) Measure(bodies);
+        _pass = pass;
+        return _containment = frustum.Classify(_pivot.Position, (_reach * (1 + RelativeMargin) + Margin) * LargestWorldScale(_pivot));
+    }
+
+    // No vector grows by more than the largest scale of each transform it passes through.
+    private static float LargestWorldScale(Transform pivot)
+    {
+        float scale = 1f;
+        for (var t = pivot; t is not null; t = t.Parent)
+        {
+            var s = t.LocalScale;
+            if (s != Vector3.One) scale *= MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        }
+        return scale;
+    }
+
+    private void Measure(Dictionary<Transform, BodyBound> bodies)
+    {
+        ClearMarks(Root, bodies);
+        _pivot = Pivot(Root, bodies);
+        _reach = 0;
+        Measure(_pivot, 0, 1, bodies);
+        _stale = false;
+    }
+
+    private static void ClearMarks(Transform part, Dictionary<Transform, BodyBound> bodies)
+    {
+        part.ClearReachGrew();
+        for (int i = 0; i < part.ChildCount; i++)
+            if (!bodies.ContainsKey(part.GetChild(i))) ClearMarks(part.GetChild(i), bodies);
+    }
+
+    // Down from the root while a single child holds every part.
+    private Transform Pivot(Transform top, Dictionary<Transform, BodyBound> bodies)
+    {
+        while (!HoldsPartItself(top))
+        {
+            Transform? holder = null;
+            for (int i = 0; i < top.ChildCount; i++)
+            {
+                var child = top.GetChild(i);
+                if (bodies.ContainsKey(child) || !HoldsPart(child, bodies)) continue;
+                if (holder is not null) return top;
+                holder = child;
+            }
+            if (holder is null) return top;
+            top = holder;
+        }
+        return top;
+    }
+
+    private bool HoldsPart(Transform part, Dictionary<Transform, BodyBound> bodies)
+    {
+        if (HoldsPartItself(part)) return true;
+        for (int i = 0; i < part.ChildCount; i++)
+            if (!bodies.ContainsKey(part.GetChild(i)) && HoldsPart(part.GetChild(i), bodies)) return true;
+        return false;
+    }
+
+    private bool HoldsPartItself(Transform part)
+    {
+        var components = part.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer renderer && renderer.Body == this) return true;
+        return false;
+    }
+
+    // A point p of a part lies within origin + scale * |p| of the pivot: each parent adds its offset and
+    // multiplies by its largest scale. A part's world box lies within its middle's reach plus the sum
+    // of its half sizes, times the scale.
+    private void Measure(Transform part, float origin, float scale, Dictionary<Transform, BodyBound> bodies)
+    {
+        var components = part.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not MeshRenderer { Mesh.LocalBounds: { IsValid: true } box } renderer || renderer.Body != this) continue;
+            float reach = origin + scale * (box.Center.Length() + box.Extents.X + box.Extents.Y + box.Extents.Z);
+            if (reach > _reach || float.IsNaN(reach)) _reach = reach;
+        }
+        for (int i = 0; i < part.ChildCount; i++)
+        {
+            var child = part.GetChild(i);
+            if (bodies.ContainsKey(child)) continue;
+            Measure(child, origin + scale * child.OffsetReach, scale * child.ScaleReach, bodies);
+        }
+    }
+}
