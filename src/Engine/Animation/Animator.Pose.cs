@@ -21,14 +21,16 @@ public sealed partial class Animator
     [NonSerialized] private byte[] _keyed = [];
     [NonSerialized] private ClipBinding?[] _bindings = [];
 
+    // Bones are written without a change each: one change ends the pose, and only if a bone moved.
     private void ApplyPose()
     {
+        if (WritePose()) Transform.NotePoseWritten();
+    }
+
+    private bool WritePose()
+    {
         var from = BindingOf(_current.State);
-        if (!_inTransition)
-        {
-            WriteDirect(from, from.Clip.TimeAt(_current.Time));
-            return;
-        }
+        if (!_inTransition) return WriteDirect(from, from.Clip.TimeAt(_current.Time));
         var to = BindingOf(_next.State);
         int count = _boneCount;
         Array.Copy(_restRotations, _rotationsA, count);
@@ -39,28 +41,32 @@ public sealed partial class Animator
         Sample(from, from.Clip.TimeAt(_current.Time), _rotationsA, _positionsA);
         Sample(to, to.Clip.TimeAt(_next.Time), _rotationsB, _positionsB);
         float weight = MathF.Min(1f, _transitionElapsed / _transitionDuration);
+        bool moved = false;
         for (int bone = 0; bone < count; bone++)
         {
             byte keyed = _keyed[bone];
             if (keyed == 0) continue;
             var transform = _bones[bone];
-            if ((keyed & RotationKeyed) != 0) transform.LocalRotation = Quaternion.Slerp(_rotationsA[bone], _rotationsB[bone], weight);
-            if ((keyed & PositionKeyed) != 0) transform.LocalPosition = Vector3.Lerp(_positionsA[bone], _positionsB[bone], weight);
+            if ((keyed & RotationKeyed) != 0) moved |= transform.WritePoseRotation(Quaternion.Slerp(_rotationsA[bone], _rotationsB[bone], weight));
+            if ((keyed & PositionKeyed) != 0) moved |= transform.WritePosePosition(Vector3.Lerp(_positionsA[bone], _positionsB[bone], weight));
         }
+        return moved;
     }
 
-    private void WriteDirect(ClipBinding binding, float time)
+    private bool WriteDirect(ClipBinding binding, float time)
     {
         var interpolation = binding.Clip.Interpolation;
+        bool moved = false;
         for (int i = 0; i < binding.Curves.Length; i++)
         {
             int bone = binding.Bones[i];
             if (bone < 0) continue;
             var curve = binding.Curves[i];
             var transform = _bones[bone];
-            if (curve.HasRotation) transform.LocalRotation = curve.SampleRotation(time, interpolation);
-            if (curve.HasPosition) transform.LocalPosition = curve.SamplePosition(time, interpolation);
+            if (curve.HasRotation) moved |= transform.WritePoseRotation(curve.SampleRotation(time, interpolation));
+            if (curve.HasPosition) moved |= transform.WritePosePosition(curve.SamplePosition(time, interpolation));
         }
+        return moved;
     }
 
     private void Sample(ClipBinding binding, float time, Quaternion[] rotations, Vector3[] positions)
