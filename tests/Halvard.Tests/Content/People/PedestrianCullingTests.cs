@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvard.Content.People;
 using Halvard.Engine.Animation;
 using Halvard.Engine.Core;
+using Halvard.Engine.Physics;
 using Halvard.Engine.Rendering;
 
 namespace Halvard.Tests.Content.People;
@@ -80,6 +81,48 @@ public class PedestrianCullingTests
         }
         Assert.True(head.GameObject.GetComponent<MeshRenderer>()!.IsVisible);
         Assert.False(hand.GameObject.GetComponent<MeshRenderer>()!.IsVisible);
+    }
+
+    [Fact]
+    public void APartGivenALargerMeshIsCulledWithIt()
+    {
+        var (scene, camera) = Street();
+        var walker = scene.Instantiate(PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[5], isDanger: false).Person);
+        walker.Transform.Position = new Vector3(30, 0, 10);
+        scene.AdvanceSeconds(3f);
+        var foot = PedestrianTemplateTests.Find(walker, HumanBones.FootR)!.GetComponent<MeshRenderer>()!;
+        Assert.False(foot.IsVisible);
+
+        foot.Mesh = MeshFactory.Box(new Vector3(100, 1, 1));
+        scene.Step(Frame);
+
+        new Tally().Check(walker, camera.Frustum);
+        Assert.True(foot.IsVisible);
+    }
+
+    [Fact]
+    public void ARagdollKnockedAcrossTheEdgeOfTheViewShowsThePartsAPerPartTestWould()
+    {
+        var (scene, camera) = Street();
+        var ground = scene.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0, -2.5f, 10);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(60, 1, 60) });
+        var template = PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[4], isDanger: false);
+        var person = scene.Instantiate(template.Person);
+        person.Transform.Position = new Vector3(1.5f, -2, 8);
+        scene.AdvanceSeconds(0.4f);
+
+        RagdollConversion.Convert(scene, person, template.Ragdoll);
+        var bodies = person.GetComponentsInChildren<Rigidbody>().Where(b => !b.IsKinematic).ToList();
+        scene.Step(Frame);
+        bodies[0].AddForce(new Vector3(4, 2, 0), ForceMode.Impulse);
+        var seen = new Tally();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            scene.Step(Frame);
+            seen.Check(person, camera.Frustum);
+        }
+        Assert.True(seen.Split > 0, $"whole {seen.Whole}, none {seen.None}, split {seen.Split}");
     }
 
     private static (Scene Scene, Camera Camera) Street()
