@@ -41,7 +41,10 @@ internal sealed class BodyBound
     /// <summary>The registered mesh renderers culled with this body; null slots are left by removals during a pass.</summary>
     public List<Renderer?> Members { get; } = [];
 
-    /// <summary>Where this body is in the system's list of bodies.</summary>
+    /// <summary>How many renderers are members now (<see cref="Members"/> may also hold null slots).</summary>
+    public int MemberCount { get; set; }
+
+    /// <summary>Where this body is in the system's list of bodies; -1 once dropped.</summary>
     public int Slot { get; set; } = -1;
 
     /// <summary>Whether <see cref="Members"/> has null slots to compact.</summary>

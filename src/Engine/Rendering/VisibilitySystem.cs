@@ -117,16 +117,23 @@ public sealed class VisibilitySystem : SceneSystem
         ResolveBelow(root);
     }
 
+    /// <summary>
+    /// Undoes one <see cref="AddBody"/>. A body without owners is kept while it still has parts (a
+    /// character whose animator stopped as it fell keeps its jointed parts), and dropped with its last one.
+    /// </summary>
     public void RemoveBody(Transform root)
     {
-        if (!_bodies.TryGetValue(root, out var body) || --body.Owners > 0) return;
-        _bodies.Remove(root);
+        if (!_bodies.TryGetValue(root, out var body) || body.Owners == 0) return;
+        body.Owners--;
+        DropIfUnused(body);
+    }
+
+    private void DropIfUnused(BodyBound body)
+    {
+        if (body.Owners > 0 || body.MemberCount > 0 || body.Slot < 0) return;
+        _bodies.Remove(body.Root);
         RemoveAt(_bodyList, body.Slot, static (b, slot) => b.Slot = slot);
         body.Slot = -1;
-        // Its parts now belong to the body above, whose reach never counted them.
-        root.MarkReachGrew();
-        foreach (var member in body.Members.ToArray())
-            if (member is not null) Resolve(member);
     }
 
     protected internal override void OnParentChanged(Transform transform)
@@ -206,7 +213,11 @@ public sealed class VisibilitySystem : SceneSystem
         renderer.Body = body;
         renderer.CullSlot = list.Count;
         list.Add(renderer);
-        body?.Invalidate();
+        if (body is not null)
+        {
+            body.MemberCount++;
+            body.Invalidate();
+        }
         if (_walking) _joinedInPass.Add(renderer);
     }
 
@@ -223,6 +234,12 @@ public sealed class VisibilitySystem : SceneSystem
                 _holes = true;
             }
             else RemoveAt(list, slot, static (r, at) => r.CullSlot = at);
+            if (renderer.Body is { } left)
+            {
+                left.MemberCount--;
+                renderer.Body = null;
+                DropIfUnused(left);
+            }
         }
         renderer.Body = null;
         renderer.CullSlot = -1;
