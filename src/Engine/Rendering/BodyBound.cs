@@ -70,19 +70,22 @@ internal sealed class BodyBound
         if (_pass == pass) return _containment;
         if (_stale || Root.ReachGrewBelow) Measure(bodies);
         _pass = pass;
-        return _containment = frustum.Classify(_pivot.Position, (_reach * (1 + RelativeMargin) + Margin) * LargestWorldScale(_pivot));
+        var world = _pivot.LocalToWorldMatrix;
+        return _containment = frustum.Classify(world.Translation, (_reach * (1 + RelativeMargin) + Margin) * LargestStretch(world));
     }
 
-    // No vector grows by more than the largest scale of each transform it passes through.
-    private static float LargestWorldScale(Transform pivot)
+    /// <summary>
+    /// How much the matrix can lengthen a vector at most: the largest eigenvalue of the Gram matrix of its
+    /// axes is at most its largest row sum (Gershgorin), exact when the axes are square to each other.
+    /// </summary>
+    private static float LargestStretch(in Matrix4x4 m)
     {
-        float scale = 1f;
-        for (var t = pivot; t is not null; t = t.Parent)
-        {
-            var s = t.LocalScale;
-            if (s != Vector3.One) scale *= MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        }
-        return scale;
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        float xy = MathF.Abs(Vector3.Dot(x, y)), xz = MathF.Abs(Vector3.Dot(x, z)), yz = MathF.Abs(Vector3.Dot(y, z));
+        float largest = MathF.Max(x.LengthSquared() + xy + xz, MathF.Max(y.LengthSquared() + xy + yz, z.LengthSquared() + xz + yz));
+        return MathF.Sqrt(largest);
     }
 
     private void Measure(Dictionary<Transform, BodyBound> bodies)

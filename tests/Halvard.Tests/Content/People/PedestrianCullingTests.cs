@@ -24,6 +24,8 @@ public class PedestrianCullingTests
         {
             var walker = scene.Instantiate(PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[i], isDanger: false).Person);
             walker.GetComponent<Animator>()!.SetTrigger(i % 2 == 0 ? "Walk" : "Afraid");
+            // Grown and stretched walkers: the bound must follow the scale too.
+            if (i % 4 == 3) walker.Transform.LocalScale = i == 3 ? new Vector3(2.5f) : new Vector3(1, 2.5f, 1.5f);
             walkers.Add(walker);
         }
         var seen = new Tally();
@@ -31,7 +33,7 @@ public class PedestrianCullingTests
         {
             for (int i = 0; i < walkers.Count; i++)
             {
-                // Sweeps across the left and right edges, the near plane and the top, at several depths and headings.
+                // Sweeps across the left and right edges, the near plane and the bottom, at several depths and headings.
                 float t = frame * Frame;
                 float depth = 2 + 6 * i;
                 walkers[i].Transform.Position = (i % 4) switch
@@ -39,7 +41,7 @@ public class PedestrianCullingTests
                     0 => new Vector3(-depth + t * depth * 0.5f, 0, depth),
                     1 => new Vector3(depth - t * depth * 0.5f, -1, depth),
                     2 => new Vector3(0.3f, -1, -2 + t * 2),
-                    _ => new Vector3(0, -3 + t * 3f, depth),
+                    _ => new Vector3(0, -10 + t * 4f, 8 + i),
                 };
                 walkers[i].Transform.Rotation = Rotations.FromEuler(0, 45 * i + 60 * t, 0);
             }
