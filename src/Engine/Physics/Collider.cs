@@ -28,6 +28,8 @@ public abstract class Collider : Component
     [NonSerialized] internal Vector3 HostOffset;
     [NonSerialized] internal Vector3 BuiltScale;
     [NonSerialized] internal float BuiltVolume;
+    // The collider's tracked contact pairs, oldest first (see ContactPair).
+    [NonSerialized] internal ContactPair? FirstContact, LastContact;
     [NonSerialized] private Quaternion _hostRotation = Quaternion.Identity;
     [NonSerialized] private (GameObject? Body, int OwnVersion, int BodyVersion, bool Listens) _listening = (null, -1, -1, false);
     [NonSerialized] private RigidBodyShape? _baseShape;

@@ -127,7 +127,8 @@ public sealed partial class PhysicsWorld
 
     private static void Finish(PhysicsBody host)
     {
-        if (host.Owner is not { } owner) return;
+        // A joint-break handler may have taken the body out during this step.
+        if (host.IsRemoved || host.Owner is not { } owner) return;
         var transform = host.Transform;
         if (host.IsDynamic)
         {

@@ -25,7 +25,6 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     private readonly World _world;
     private readonly ContactTracker _contacts = new();
-    private readonly List<Collider> _colliders = [];
     private readonly List<PhysicsBody> _hosts = [];
     private readonly List<Rigidbody> _pendingBodies = [];
     private readonly List<PhysicsBody> _createdHosts = [];
@@ -37,6 +36,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     private int _sequence;
     private bool _structureDirty;
     private bool _hostOrderDirty;
+    private bool _removedHosts;
     private bool _disposed;
     private Vector3 _gravity = new(0, -9.81f, 0);
 
@@ -86,7 +86,6 @@ public sealed partial class PhysicsWorld : SceneSystem
     internal void Register(Collider collider)
     {
         collider.Sequence = ++_sequence;
-        _colliders.Add(collider);
         _pendingAttach.Add(collider);
         _structureDirty = true;
     }
@@ -94,7 +93,6 @@ public sealed partial class PhysicsWorld : SceneSystem
     internal void Unregister(Collider collider)
     {
         if (_disposed) return;
-        _colliders.Remove(collider);
         _pendingAttach.Remove(collider);
         Detach(collider);
         _contacts.End(collider);
@@ -131,6 +129,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     {
         if (!_structureDirty || _disposed) return;
         _structureDirty = false;
+        DropRemovedHosts();
         bool bodiesChanged = CreatePendingHosts();
         // A new body can only take colliders from its own subtree; the rest stay where they are.
         foreach (var host in _createdHosts)
@@ -139,6 +138,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         _createdHosts.Clear();
         foreach (var collider in _pendingAttach) Attach(collider);
         _pendingAttach.Clear();
+        DropRemovedHosts();
         foreach (var host in _hosts)
             if (host.ShapeDirty) Rebuild(host);
         BuildJoints(bodiesChanged);
@@ -243,11 +243,21 @@ public sealed partial class PhysicsWorld : SceneSystem
         _hostOrderDirty = true;
     }
 
+    // Taken out of the list in one pass at the next flush: a level's end removes thousands of hosts.
     private void RemoveHost(PhysicsBody host)
     {
         TearDownJointsOn(host);
-        _hosts.Remove(host);
+        host.IsRemoved = true;
+        _removedHosts = true;
+        _structureDirty = true;
         if (!_disposed) host.Remove();
+    }
+
+    private void DropRemovedHosts()
+    {
+        if (!_removedHosts) return;
+        _removedHosts = false;
+        _hosts.RemoveAll(static host => host.IsRemoved);
     }
 
     private void SortHosts()

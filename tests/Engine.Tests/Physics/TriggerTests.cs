@@ -84,6 +84,35 @@ public class TriggerTests
     }
 
     [Fact]
+    public void DisablingATriggerEndsItsOverlapsInTheOrderTheyBeganAndLeavesOtherTriggersOverlapping()
+    {
+        var f = new PhysicsFixture();
+        var zone = f.Static<SphereCollider>(Vector3.Zero, "Zone");
+        zone.Radius = 2;
+        zone.IsTrigger = true;
+        var zoneJournal = zone.GameObject.AddComponent<ContactJournal>();
+        var other = f.Static<SphereCollider>(Vector3.Zero, "Other");
+        other.Radius = 2;
+        other.IsTrigger = true;
+        var otherJournal = other.GameObject.AddComponent<ContactJournal>();
+        // Made far away and brought in one at a time, latest-made first, so the order of entry is not the order of making.
+        var probes = new[] { "A", "B", "C" }.Select(n => f.Ball(new Vector3(10, 0, 0), radius: 0.25f, kinematic: true, name: n)).ToArray();
+        f.Steps(2);
+        foreach (var probe in probes.Reverse())
+        {
+            probe.Transform.Position = new Vector3(0.5f, 0, 0);
+            f.Steps(2);
+        }
+
+        zone.Enabled = false;
+        f.Steps(2);
+
+        Assert.Equal(["TriggerExit:C", "TriggerExit:B", "TriggerExit:A"], zoneJournal.Lines.Where(l => l.StartsWith("TriggerExit", StringComparison.Ordinal)));
+        Assert.Equal(0, otherJournal.Count("TriggerExit"));
+        Assert.Equal(["TriggerStay:A", "TriggerStay:B", "TriggerStay:C"], otherJournal.Lines.TakeLast(3).Order());
+    }
+
+    [Fact]
     public void DisablingTheTriggerItselfEndsItsOverlapsAndReenablingEntersAgain()
     {
         var (f, probe, zone, zoneJournal, probeJournal) = Setup();

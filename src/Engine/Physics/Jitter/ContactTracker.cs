@@ -50,6 +50,7 @@ internal sealed class ContactTracker
         pair.Point = point;
         pair.Normal = normal;
         pair.RelativeVelocity = relativeVelocity;
+        pair.Link();
         _pairs.Add(key, pair);
     }
 
@@ -62,14 +63,13 @@ internal sealed class ContactTracker
         return true;
     }
 
-    /// <summary>Ends every pair of a collider; their exits are reported at the next collection.</summary>
+    /// <summary>Ends every pair of a collider, oldest first; their exits are reported at the next collection.</summary>
     public void End(Collider collider)
     {
-        foreach (var (key, pair) in _pairs)
+        for (var pair = collider.FirstContact; pair is not null; pair = pair.NextOf(collider))
         {
-            if (!pair.Involves(collider)) continue;
             if (pair.Entered) _pendingExits.Add(pair.ToEvent(pair.IsTrigger ? ContactKind.TriggerExit : ContactKind.CollisionExit));
-            _ended.Add(key);
+            _ended.Add(Key(pair.A, pair.B));
         }
         RemoveEnded();
     }
@@ -125,6 +125,7 @@ internal sealed class ContactTracker
         foreach (var key in _ended)
         {
             if (!_pairs.Remove(key, out var pair)) continue;
+            pair.Unlink();
             pair.A = null!;
             pair.B = null!;
             pair.BodyA = null;

@@ -59,6 +59,9 @@ internal sealed class PhysicsBody
     /// <summary>True when some collider sits on a descendant of the host object rather than on it.</summary>
     public bool HasChildParts { get; private set; }
 
+    /// <summary>Set once the body has left the Jitter world; the physics drops it from its list at the next flush.</summary>
+    public bool IsRemoved { get; set; }
+
     /// <summary>Set when the body was placed (teleported or rebuilt) in the step under way.</summary>
     public bool MovedThisStep { get; set; }
 
