@@ -30,6 +30,8 @@ public sealed class RestFreezer : Component
     public const float MaxLiveSeconds = 6f;
 
     [NonSerialized] private readonly List<Rigidbody> _bodies = [];
+    // Filled and emptied by each freeze; sized for a ragdoll's parts when made, so the freeze itself allocates nothing.
+    [NonSerialized] private readonly List<Collider> _parts = new(16);
     [NonSerialized] private PhysicsWorld? _world;
     [NonSerialized] private float _age;
     [NonSerialized] private float _rested;
@@ -70,10 +72,14 @@ public sealed class RestFreezer : Component
         foreach (var body in _bodies)
         {
             if (!body.Exists()) continue;
-            foreach (var joint in body.GameObject.GetComponents<LimbJoint>()) joint.Enabled = false;
+            var components = body.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is LimbJoint joint) joint.Enabled = false;
             // A part on a child bone (a foot on the shin's body) would otherwise join the nearest body above.
-            foreach (var collider in body.GameObject.GetComponentsInChildren<Collider>())
+            body.GameObject.CollectInChildren(_parts, includeInactive: false);
+            foreach (var collider in _parts)
                 if (NearestBody(collider.Transform) == body) collider.Enabled = false;
+            _parts.Clear();
             body.Enabled = false;
         }
         _bodies.Clear();
