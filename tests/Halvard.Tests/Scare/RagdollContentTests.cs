@@ -50,4 +50,35 @@ public sealed class RagdollContentTests
         Assert.All(hips.GetComponentsInChildren<Collider>(), collider => Assert.False(collider.Enabled, collider.Name));
         Assert.Empty(_world.Errors);
     }
+
+    [Fact]
+    public void FreezingAShippedRagdollAllocatesOnlyThePhysicsLibrarysIslandOnceTheFirstOnesHaveFrozen()
+    {
+        var ground = _world.Live("Ground", tag: "Map");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+        var template = PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[0], isDanger: false);
+        var allocated = new List<long>();
+        for (int round = 0; round < 3; round++)
+        {
+            var person = _world.Scene.Instantiate(template.Person);
+            person.Transform.Position = new Vector3(round * 3, 0, 0);
+            var people = person.AddComponent<PeopleRagdoll>();
+            people.ragdoll = template.Ragdoll;
+            _world.Frames(2);
+            person.GetComponent<CapsuleCollider>()!.Enabled = false;
+            people.Ragdoll();
+            _world.Frames(20);
+            var freezer = person.GetComponent<RestFreezer>()!;
+            Assert.False(freezer.IsFrozen);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            freezer.Freeze();
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.All(person.GetChildByNameRec(BonePairing.HIPS)!.GetComponentsInChildren<Collider>(), collider => Assert.False(collider.Enabled, collider.Name));
+        }
+        // Jitter2 makes a new island (about 200 B) when a body leaves a jointed island; nothing else may allocate.
+        Assert.InRange(allocated[^1], 0, 256);
+        Assert.Empty(_world.Errors);
+    }
 }
