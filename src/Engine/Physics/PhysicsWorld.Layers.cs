@@ -10,14 +10,15 @@ public sealed partial class PhysicsWorld
     private const int LayerCount = 32;
 
     private readonly uint[] _layerMasks = new uint[LayerCount];
+    private readonly uint[] _pushMasks = new uint[LayerCount];
     private readonly Dictionary<(ulong, ulong), int> _ignoredBodyPairs = [];
 
     /// <summary>Stops (or restores) contacts and trigger reports between two layers.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
         if (!ValidLayer(layerA) || !ValidLayer(layerB)) return;
-        SetLayerBit(layerA, layerB, ignore);
-        SetLayerBit(layerB, layerA, ignore);
+        SetBit(_layerMasks, layerA, layerB, ignore);
+        SetBit(_layerMasks, layerB, layerA, ignore);
     }
 
     /// <summary>True when contacts between the two layers are ignored.</summary>
@@ -25,6 +26,23 @@ public sealed partial class PhysicsWorld
         ValidLayer(layerA) && ValidLayer(layerB) && !LayersCollide(layerA, layerB);
 
     internal bool LayersCollide(int layerA, int layerB) => (_layerMasks[layerA & 31] & (1u << (layerB & 31))) != 0;
+
+    /// <summary>
+    /// Lets bodies on two layers pass through each other (or pushes them apart again): their contacts are still
+    /// reported, as a kinematic pair's are, but the solver never sees them.
+    /// </summary>
+    public void IgnoreLayerPush(int layerA, int layerB, bool ignore = true)
+    {
+        if (!ValidLayer(layerA) || !ValidLayer(layerB)) return;
+        SetBit(_pushMasks, layerA, layerB, ignore);
+        SetBit(_pushMasks, layerB, layerA, ignore);
+    }
+
+    /// <summary>True when bodies on the two layers pass through each other.</summary>
+    public bool GetIgnoreLayerPush(int layerA, int layerB) =>
+        ValidLayer(layerA) && ValidLayer(layerB) && !LayersPush(layerA, layerB);
+
+    internal bool LayersPush(int layerA, int layerB) => (_pushMasks[layerA & 31] & (1u << (layerB & 31))) != 0;
 
     internal bool IsPairIgnored(RigidBody a, RigidBody b) =>
         _ignoredBodyPairs.Count > 0 && _ignoredBodyPairs.ContainsKey(PairKey(a, b));
@@ -51,11 +69,11 @@ public sealed partial class PhysicsWorld
 
     private static bool ValidLayer(int layer) => layer is >= 0 and < LayerCount;
 
-    private void SetLayerBit(int row, int column, bool ignore)
+    private void SetBit(uint[] masks, int row, int column, bool ignore)
     {
-        uint before = _layerMasks[row];
-        if (ignore) _layerMasks[row] &= ~(1u << column);
-        else _layerMasks[row] |= 1u << column;
-        if (_layerMasks[row] != before) _layerMatrixChanged = true;
+        uint before = masks[row];
+        if (ignore) masks[row] &= ~(1u << column);
+        else masks[row] |= 1u << column;
+        if (masks[row] != before) _layerMatrixChanged = true;
     }
 }

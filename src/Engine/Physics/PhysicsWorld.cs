@@ -50,7 +50,8 @@ public sealed partial class PhysicsWorld : SceneSystem
         _world.DynamicTree.Filter = filter.MayMeet;
         _rayFilter = AcceptsRayProxy;
         _sweepFilter = AcceptsRayProxy;
-        for (int i = 0; i < _layerMasks.Length; i++) _layerMasks[i] = ~0u;
+        Array.Fill(_layerMasks, ~0u);
+        Array.Fill(_pushMasks, ~0u);
     }
 
     /// <summary>Acceleration of every body that uses gravity.</summary>

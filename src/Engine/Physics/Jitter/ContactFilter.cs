@@ -9,7 +9,8 @@ namespace Halvard.Engine.Physics.Jitter;
 
 /// <summary>
 /// Sees every shape pair whose bounds overlap and that the tree keeps (<see cref="MayMeet"/>). Jitter only makes
-/// contacts where a dynamic body takes part and knows no triggers, so pairs with a trigger or without a dynamic body are tested for overlap here,
+/// contacts where a dynamic body takes part and knows no triggers, so pairs with a trigger, without a dynamic body
+/// or on layers that do not push each other are tested for overlap here,
 /// recorded, and kept from the solver; physical pairs go on to Jitter and are recorded when they touch.
 /// Pairs that no component on either side would hear about are not recorded at all.
 /// </summary>
@@ -26,8 +27,8 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
     /// potential pairs, so they cost nothing after the tree has seen them once.
     /// </summary>
     public bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is ColliderShape a && proxyB is ColliderShape b && a.RigidBody != b.RigidBody && ShapeRoles.MayMeet(a.Role, b.Role)
-        && physics.LayersCollide(a.Layer, b.Layer);
+        proxyA is ColliderShape a && proxyB is ColliderShape b && a.RigidBody != b.RigidBody && physics.LayersCollide(a.Layer, b.Layer)
+        && ShapeRoles.MayMeet(a.Role, b.Role, physics.LayersPush(a.Layer, b.Layer));
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -41,7 +42,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
 
         bool isTrigger = (roles & ShapeRole.Trigger) != 0;
         bool listens = (roles & ShapeRole.Listens) != 0;
-        if (!isTrigger && (roles & ShapeRole.Dynamic) != 0)
+        if (ShapeRoles.Pushes(roles, physics.LayersPush(shapeA.Layer, shapeB.Layer)))
         {
             // Jitter keeps the arbiter of a resting or sleeping pair; while it lives the pair still touches.
             // An arbiter the narrow phase never showed was made by continuous detection during the last step.

@@ -32,14 +32,18 @@ internal static class ShapeRoles
     }
 
     /// <summary>
-    /// Whether two shapes may ever matter to each other: not parts of one body, not both static, and either
-    /// pushing each other (no trigger, a dynamic body) or heard by a contact handler.
+    /// Whether two shapes may ever matter to each other: not both static, and either pushing each other (no
+    /// trigger, a dynamic body, layers that push) or heard by a contact handler.
     /// </summary>
-    public static bool MayMeet(ShapeRole a, ShapeRole b)
+    public static bool MayMeet(ShapeRole a, ShapeRole b, bool layersPush)
     {
         if ((a & b & ShapeRole.Static) != 0) return false;
         var either = a | b;
         if ((either & ShapeRole.Listens) != 0) return true;
-        return (either & ShapeRole.Trigger) == 0 && (either & ShapeRole.Dynamic) != 0;
+        return Pushes(either, layersPush);
     }
+
+    /// <summary>Whether the solver takes the pair: no trigger, a dynamic body, and layers that push each other.</summary>
+    public static bool Pushes(ShapeRole either, bool layersPush) =>
+        layersPush && (either & ShapeRole.Trigger) == 0 && (either & ShapeRole.Dynamic) != 0;
 }
