@@ -74,6 +74,6 @@ public sealed partial class PhysicsWorld
         uint before = masks[row];
         if (ignore) masks[row] &= ~(1u << column);
         else masks[row] |= 1u << column;
-        if (masks[row] != before) _layerMatrixChanged = true;
+        if (masks[row] != before) _changedLayers |= (1u << row) | (1u << column);
     }
 }

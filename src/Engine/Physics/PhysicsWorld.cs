@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsBody> _roleHosts = [];
     private int _makeupSeen = -1;
-    private bool _layerMatrixChanged;
+    private uint _changedLayers;
     private int _sequence;
     private bool _structureDirty;
     private bool _hostOrderDirty;
@@ -147,15 +147,16 @@ public sealed partial class PhysicsWorld : SceneSystem
     }
 
     // A component that joins or leaves can start or end a collider's listening, and an object can change layer:
-    // then every role is checked. A change to the layer matrix puts every shape through the tree again.
+    // then every role is checked. A change to the layer matrix puts the shapes on the layers it names through the tree again.
     private void RefreshRoles()
     {
         int makeup = Scene.MakeupVersion;
-        if (_layerMatrixChanged)
+        if (_changedLayers != 0)
         {
-            _layerMatrixChanged = false;
+            uint layers = _changedLayers;
+            _changedLayers = 0;
             _makeupSeen = makeup;
-            foreach (var host in _hosts) host.RefreshRoles(reinsert: true);
+            foreach (var host in _hosts) host.RefreshRoles(layers);
         }
         else if (makeup != _makeupSeen)
         {

@@ -122,17 +122,17 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// Brings each shape's role and layer up to date; a shape whose role or layer changed (or every shape, when
-    /// asked) is put through the tree again, so that pairs it may meet now are found (pairs it no longer meets
-    /// are skipped by the tree's filter).
+    /// Brings each shape's role and layer up to date; a shape whose role or layer changed, or that lies on one of
+    /// <paramref name="reinsertLayers"/>, is put through the tree again, so that pairs it may meet now are found
+    /// (pairs it no longer meets are skipped by the tree's filter).
     /// </summary>
-    public void RefreshRoles(bool reinsert = false)
+    public void RefreshRoles(uint reinsertLayers = 0)
     {
         foreach (var shape in _shapes)
         {
             var role = ShapeRoles.Of(shape.Collider, Body);
             int layer = shape.Collider.GameObject.Layer;
-            if (role == shape.Role && layer == shape.Layer && !reinsert) continue;
+            if (role == shape.Role && layer == shape.Layer && (reinsertLayers & (1u << (layer & 31))) == 0) continue;
             shape.Role = role;
             shape.Layer = layer;
             World.DynamicTree.Update(shape);
