@@ -81,4 +81,40 @@ public sealed class RagdollContentTests
         Assert.InRange(allocated[^1], 0, 256);
         Assert.Empty(_world.Errors);
     }
+
+    [Fact]
+    public void AShippedWalkerPassesThroughAFallenBodyWithoutMovingIt()
+    {
+        var ground = _world.Live("Ground", tag: "Map");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+        var template = PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[0], isDanger: false);
+        var fallen = _world.Scene.Instantiate(template.Person);
+        var people = fallen.AddComponent<PeopleRagdoll>();
+        people.ragdoll = template.Ragdoll;
+        var walker = _world.Scene.Instantiate(template.Person);
+        walker.AddComponent<PeopleRagdoll>().ragdoll = template.Ragdoll;
+        walker.Transform.Position = new Vector3(-3, 0, 0);
+        _world.Frames(2);
+        fallen.GetComponent<CapsuleCollider>()!.Enabled = false;
+        people.Ragdoll();
+        // Kept live, so that only the walker could move it once it has settled.
+        fallen.GetComponent<RestFreezer>()!.Enabled = false;
+        _world.Scene.AdvanceSeconds(3f, ScareScene.Frame);
+        var bones = fallen.GetChildByNameRec(BonePairing.HIPS)!.GetComponentsInChildren<Rigidbody>();
+        Assert.All(bones, bone => Assert.Equal(RagdollLayers.FALLEN, bone.GameObject.Layer));
+        Assert.Equal(RagdollLayers.WALKER, walker.Layer);
+
+        var before = bones.Select(bone => bone.Transform.Position).ToArray();
+        var hips = bones[0].Transform.Position;
+        for (float x = -1.5f; x <= 1.5f; x += 0.03f)
+        {
+            walker.Transform.Position = new Vector3(hips.X + x, 0, hips.Z);
+            _world.Frames(1);
+        }
+
+        var moved = bones.Select((bone, i) => Vector3.Distance(bone.Transform.Position, before[i])).Max();
+        Assert.True(moved < 0.1f, $"a bone was pushed {moved} m");
+        Assert.Empty(_world.Errors);
+    }
 }

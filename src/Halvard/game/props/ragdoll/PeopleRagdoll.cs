@@ -15,7 +15,8 @@ namespace Halvard;
 /// order, with extra children tagged <see cref="RagdollTags.NOT_COPYABLE"/> allowed anywhere. For
 /// <see cref="RESET_TAG_DELAY"/> seconds after the conversion the descendants of "hips" bear
 /// <see cref="RagdollTags.EVENT"/> (or their template bones' tags) and knock down whatever pedestrian they
-/// touch; then every tag of the pedestrian becomes "Untagged".
+/// touch; then every tag of the pedestrian becomes "Untagged". The bones lie on <see cref="RagdollLayers.FALLEN"/>,
+/// so walkers pass through them.
 /// </remarks>
 public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
 {
@@ -29,6 +30,14 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
 
     // The bodies set up by the conversion; they stop simulating once they have settled.
     [NonSerialized] private readonly List<Rigidbody> _bones = [];
+
+    /// <summary>The pedestrian walks on the walkers' layer, which fallen bodies do not push (<see cref="RagdollLayers"/>).</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        GameObject.Layer = RagdollLayers.WALKER;
+        if (Scene is { } scene) RagdollLayers.Apply(scene.GetSystem<PhysicsWorld>());
+    }
 
     /// <summary>Stops the animation and the navigation of the pedestrian and copies the ragdoll's physics onto it, once.</summary>
     /// <remarks>
@@ -61,6 +70,7 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
         {
             SetBone(hips, ragdoll);
             SetJoint(hips);
+            RagdollLayers.SetOnTree(hips, RagdollLayers.FALLEN);
             GameObject.AddComponent<RestFreezer>().Watch(_bones);
         }
         InvokeCallback(RESET_TAG_DELAY, ResetTag);
