@@ -32,6 +32,8 @@ public static class PedestrianTemplates
         agent.carryingItemPrefab = PropTemplates.Load(registry, PropTemplates.LightLoads);
         agent.carryingHeavyItemPrefab = PropTemplates.Load(registry, PropTemplates.HeavyLoads);
         person.AddComponent<PeopleRagdoll>().ragdoll = built.Ragdoll;
+        // On the template, so that a spawned copy starts there: a layer change in play makes the physics recheck every shape.
+        person.Layer = RagdollLayers.WALKER;
         AddLeashArm(person);
         if (person.GetChildByNameRec(HumanBones.Leash, assert: false) is { } leash)
         {

@@ -31,7 +31,10 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
     // The bodies set up by the conversion; they stop simulating once they have settled.
     [NonSerialized] private readonly List<Rigidbody> _bones = [];
 
-    /// <summary>The pedestrian walks on the walkers' layer, which fallen bodies do not push (<see cref="RagdollLayers"/>).</summary>
+    /// <summary>
+    /// The pedestrian walks on the walkers' layer, which fallen bodies do not push (<see cref="RagdollLayers"/>); the
+    /// catalogue's templates are already there, so that a spawn changes no layer.
+    /// </summary>
     protected override void Awake()
     {
         base.Awake();
