@@ -59,7 +59,7 @@ public sealed class ContentCatalogueTests
     }
 
     [Fact]
-    public void EveryPedestrianCarriesAgentRagdollMarkersAndAVisibilityCounterOnEachRenderer()
+    public void EveryPedestrianCarriesAgentRagdollMarkersAndAVisibilityCounterOnEachRendererAndWalksOnTheWalkersLayer()
     {
         var all = Registry.LoadSeries<GameObject>("Peoples/People").Concat(Registry.LoadSeries<GameObject>("PeoplesDanger/PeopleDanger")).ToList();
         Assert.Contains(all, p => p.GetComponent<PeopleBehaviour>()!.isDanger);
@@ -67,6 +67,8 @@ public sealed class ContentCatalogueTests
         foreach (var person in all)
         {
             Assert.NotNull(person.GetComponent<PeopleRagdoll>()!.ragdoll);
+            // Already on the template: a spawn that changed the layer would make the physics recheck every shape.
+            Assert.Equal(RagdollLayers.WALKER, person.Layer);
             Assert.NotNull(person.GetComponent<NavMeshAgent>());
             Assert.NotNull(person.GetComponent<CapsuleCollider>());
             Assert.NotNull(person.GetComponent<Animator>());
