@@ -113,8 +113,10 @@ public sealed class RagdollContentTests
             _world.Frames(1);
         }
 
+        // A walker that pushes throws a limb about 2 m; a body lying alone may still shift a few centimetres,
+        // more in a run whose contact order differs (Jitter2 numbers shapes across all worlds of the process).
         var moved = bones.Select((bone, i) => Vector3.Distance(bone.Transform.Position, before[i])).Max();
-        Assert.True(moved < 0.1f, $"a bone was pushed {moved} m");
+        Assert.True(moved < 0.5f, $"a bone was pushed {moved} m");
         Assert.Empty(_world.Errors);
     }
 }
