@@ -17,13 +17,8 @@ public sealed class RagdollContentTests
     [Fact]
     public void ShippedPedestrianFallsAsOneJointedBodyAndComesToRestOnTheGround()
     {
-        var ground = _world.Live("Ground", tag: "Map");
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
-        var template = PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[0], isDanger: false);
-        var person = _world.Scene.Instantiate(template.Person);
-        var people = person.AddComponent<PeopleRagdoll>();
-        people.ragdoll = template.Ragdoll;
+        var template = ShippedPedestrianOnGround();
+        var (person, people) = Spawn(template);
         _world.Frames(2);
         person.GetComponent<CapsuleCollider>()!.Enabled = false;
 
@@ -54,17 +49,11 @@ public sealed class RagdollContentTests
     [Fact]
     public void FreezingAShippedRagdollAllocatesOnlyThePhysicsLibrarysIslandOnceTheFirstOnesHaveFrozen()
     {
-        var ground = _world.Live("Ground", tag: "Map");
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
-        var template = PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[0], isDanger: false);
+        var template = ShippedPedestrianOnGround();
         var allocated = new List<long>();
         for (int round = 0; round < 3; round++)
         {
-            var person = _world.Scene.Instantiate(template.Person);
-            person.Transform.Position = new Vector3(round * 3, 0, 0);
-            var people = person.AddComponent<PeopleRagdoll>();
-            people.ragdoll = template.Ragdoll;
+            var (person, people) = Spawn(template, new Vector3(round * 3, 0, 0));
             _world.Frames(2);
             person.GetComponent<CapsuleCollider>()!.Enabled = false;
             people.Ragdoll();
@@ -85,16 +74,9 @@ public sealed class RagdollContentTests
     [Fact]
     public void AShippedWalkerPassesThroughAFallenBodyWithoutMovingIt()
     {
-        var ground = _world.Live("Ground", tag: "Map");
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
-        var template = PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[0], isDanger: false);
-        var fallen = _world.Scene.Instantiate(template.Person);
-        var people = fallen.AddComponent<PeopleRagdoll>();
-        people.ragdoll = template.Ragdoll;
-        var walker = _world.Scene.Instantiate(template.Person);
-        walker.AddComponent<PeopleRagdoll>().ragdoll = template.Ragdoll;
-        walker.Transform.Position = new Vector3(-3, 0, 0);
+        var template = ShippedPedestrianOnGround();
+        var (fallen, people) = Spawn(template);
+        var (walker, _) = Spawn(template, new Vector3(-3, 0, 0));
         _world.Frames(2);
         fallen.GetComponent<CapsuleCollider>()!.Enabled = false;
         people.Ragdoll();
@@ -118,5 +100,22 @@ public sealed class RagdollContentTests
         var moved = bones.Select((bone, i) => Vector3.Distance(bone.Transform.Position, before[i])).Max();
         Assert.True(moved < 0.5f, $"a bone was pushed {moved} m");
         Assert.Empty(_world.Errors);
+    }
+
+    private PersonTemplate ShippedPedestrianOnGround()
+    {
+        var ground = _world.Live("Ground", tag: "Map");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+        return PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[0], isDanger: false);
+    }
+
+    private (GameObject Person, PeopleRagdoll Ragdoll) Spawn(PersonTemplate template, Vector3 position = default)
+    {
+        var person = _world.Scene.Instantiate(template.Person);
+        person.Transform.Position = position;
+        var people = person.AddComponent<PeopleRagdoll>();
+        people.ragdoll = template.Ragdoll;
+        return (person, people);
     }
 }
