@@ -16,9 +16,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Stops (or restores) contacts and trigger reports between two layers.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        if (!ValidLayer(layerA) || !ValidLayer(layerB)) return;
-        SetBit(_layerMasks, layerA, layerB, ignore);
-        SetBit(_layerMasks, layerB, layerA, ignore);
+        SetPair(_layerMasks, layerA, layerB, ignore);
     }
 
     /// <summary>True when contacts between the two layers are ignored.</summary>
@@ -33,9 +31,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public void IgnoreLayerPush(int layerA, int layerB, bool ignore = true)
     {
-        if (!ValidLayer(layerA) || !ValidLayer(layerB)) return;
-        SetBit(_pushMasks, layerA, layerB, ignore);
-        SetBit(_pushMasks, layerB, layerA, ignore);
+        SetPair(_pushMasks, layerA, layerB, ignore);
     }
 
     /// <summary>True when bodies on the two layers pass through each other.</summary>
@@ -68,6 +64,13 @@ public sealed partial class PhysicsWorld
         a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
 
     private static bool ValidLayer(int layer) => layer is >= 0 and < LayerCount;
+
+    private void SetPair(uint[] masks, int layerA, int layerB, bool ignore)
+    {
+        if (!ValidLayer(layerA) || !ValidLayer(layerB)) return;
+        SetBit(masks, layerA, layerB, ignore);
+        SetBit(masks, layerB, layerA, ignore);
+    }
 
     private void SetBit(uint[] masks, int row, int column, bool ignore)
     {
