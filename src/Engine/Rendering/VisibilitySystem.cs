@@ -155,16 +155,7 @@ public sealed class VisibilitySystem : SceneSystem
         if (index < 0 || index >= _renderers.Count || !ReferenceEquals(_renderers[index], renderer)) return;
         renderer.RegistryIndex = -1;
         Leave(renderer);
-        if (_walking)
-        {
-            _renderers[index] = null;
-            _holes = true;
-            return;
-        }
-        var last = _renderers[^1]!;
-        _renderers[index] = last;
-        last.RegistryIndex = index;
-        _renderers.RemoveAt(_renderers.Count - 1);
+        RemoveAt(_renderers, index, static (r, at) => r.RegistryIndex = at);
     }
 
     internal void RegisterMask(SpriteMask mask)
