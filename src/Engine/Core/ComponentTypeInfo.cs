@@ -8,13 +8,12 @@ internal sealed class ComponentTypeInfo
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
-    private readonly ConcurrentDictionary<string, MethodInfo?> _parameterless = new();
-    private readonly ConcurrentDictionary<(string, Type), MethodInfo?> _withArgument = new();
-    private readonly Type _type;
+    private readonly Dictionary<string, MethodInfo> _parameterless = [];
+    private readonly Dictionary<string, (MethodInfo Method, Type Parameter)[]> _withArgument = [];
 
     private ComponentTypeInfo(Type type)
     {
-        _type = type;
+        IndexMethods(type);
         Rank = type.GetCustomAttribute<ExecutionRankAttribute>(inherit: true)?.Rank ?? 0;
         HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
         HasUpdate = Overrides(type, nameof(Component.Update));
@@ -32,26 +31,36 @@ internal sealed class ComponentTypeInfo
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
 
     /// <summary>A method without parameters, found by name on the class or its bases.</summary>
-    /// <remarks>Static factories: a found method costs a lookup and no delegate (messages are sent every frame).</remarks>
-    public MethodInfo? FindParameterlessMethod(string name) =>
-        _parameterless.GetOrAdd(name, static (n, info) => info.FindMethod(n, m => m.GetParameters().Length == 0), this);
+    /// <remarks>Read from a table made with the class's info: messages are sent every frame, and a lookup allocates nothing.</remarks>
+    public MethodInfo? FindParameterlessMethod(string name) => _parameterless.GetValueOrDefault(name);
 
     /// <summary>A method taking one argument assignable from <paramref name="argument"/>.</summary>
-    public MethodInfo? FindMethodWithArgument(string name, Type argument) =>
-        _withArgument.GetOrAdd((name, argument), static (key, info) => info.FindMethod(key.Item1, m =>
-        {
-            var parameters = m.GetParameters();
-            return parameters.Length == 1 && parameters[0].ParameterType.IsAssignableFrom(key.Item2);
-        }), this);
-
-    private MethodInfo? FindMethod(string name, Func<MethodInfo, bool> fits)
+    public MethodInfo? FindMethodWithArgument(string name, Type argument)
     {
-        for (var t = _type; t is not null && t != typeof(object); t = t.BaseType)
+        if (!_withArgument.TryGetValue(name, out var candidates)) return null;
+        foreach (var (method, parameter) in candidates)
+            if (parameter.IsAssignableFrom(argument)) return method;
+        return null;
+    }
+
+    // The class's own methods first, then each base's: an override or a hiding method wins over the base's.
+    private void IndexMethods(Type type)
+    {
+        var withArgument = new Dictionary<string, List<(MethodInfo, Type)>>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (var method in t.GetMethods(Instance | BindingFlags.DeclaredOnly))
-                if (method.Name == name && fits(method)) return method;
+            {
+                var parameters = method.GetParameters();
+                if (parameters.Length == 0) _parameterless.TryAdd(method.Name, method);
+                else if (parameters.Length == 1)
+                {
+                    if (!withArgument.TryGetValue(method.Name, out var list)) withArgument[method.Name] = list = [];
+                    list.Add((method, parameters[0].ParameterType));
+                }
+            }
         }
-        return null;
+        foreach (var (name, list) in withArgument) _withArgument[name] = [.. list];
     }
 
     private static bool Overrides(Type type, string name)

@@ -5,7 +5,8 @@ namespace Halvard.Engine.Core;
 /// <summary>
 /// Compiles ahead how the components of whole assemblies are copied by <see cref="Scene.Instantiate(GameObject, Transform?)"/>:
 /// a class's copy is compiled at its first use otherwise, which costs a few tenths of a millisecond per class
-/// in the frame that first makes one.
+/// in the frame that first makes one. Each class's info (its update hooks and its table of methods that
+/// messages reach) is made here too, rather than by the frame that first adds one.
 /// </summary>
 public static class CopyPlans
 {
@@ -20,6 +21,7 @@ public static class CopyPlans
         {
             if (!type.IsSubclassOf(typeof(Component)) || type.IsAbstract || type.ContainsGenericParameters) continue;
             TemplateCopier.Prepare(type);
+            _ = ComponentTypeInfo.Of(type);
             prepared++;
         }
         return prepared;

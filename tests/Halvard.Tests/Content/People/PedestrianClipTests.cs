@@ -150,6 +150,29 @@ public class PedestrianClipTests
         Assert.Equal(0, allocations.Min());
     }
 
+    [Fact]
+    public void AnEventNameNoComponentWasSentBeforeReachesAShippedPedestrianWithoutGarbage()
+    {
+        var scene = new Scene(3);
+        var person = scene.Instantiate(PersonBuilder.Pedestrian(PeopleCatalog.Ordinary[2], isDanger: false).Person);
+        scene.AdvanceSeconds(0.3f);
+        // Every component hears an animator's events, and most answer none: each name is looked up on each of them.
+        Assert.True(person.Components.Count > 3);
+        string[] names = ["UnheardFirst", "UnheardSecond", "UnheardThird"];
+        Assert.False(person.SendMessage("UnheardWarmUp"));
+
+        var allocations = new List<long>();
+        foreach (var name in names)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool taken = person.SendMessage(name);
+            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.False(taken);
+        }
+
+        Assert.Equal(0, allocations.Min());
+    }
+
     public static TheoryData<string, string> StepClipNames()
     {
         var data = new TheoryData<string, string>();
