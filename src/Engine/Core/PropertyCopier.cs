@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Halvard.Engine.Core;
 
@@ -7,16 +8,18 @@ namespace Halvard.Engine.Core;
 public static class PropertyCopier
 {
     private static readonly ConcurrentDictionary<Type, PropertyInfo[]> Plans = new();
+    private static readonly ConcurrentDictionary<Type, Action<Component, Component>> Copies = new();
 
     /// <summary>
     /// Copies every public read-write property declared below <see cref="Component"/> (values and
     /// references as they are). Returns false, copying nothing, when the kinds differ.
     /// </summary>
+    /// <remarks>Each class's copy is compiled at its first use: a reflected get and set boxed every value (a ragdoll's joints copy a dozen each).</remarks>
     public static bool CopyProperties(Component source, Component target)
     {
-        if (source.GetType() != target.GetType()) return false;
-        foreach (var property in PlanOf(source.GetType()))
-            property.SetValue(target, property.GetValue(source));
+        var type = source.GetType();
+        if (type != target.GetType()) return false;
+        Copies.GetOrAdd(type, Compile)(source, target);
         return true;
     }
 
@@ -28,4 +31,29 @@ public static class PropertyCopier
             .Where(p => p.DeclaringType != typeof(Component) && p.CanRead && p.CanWrite
                 && p.GetSetMethod() is not null && p.GetGetMethod() is not null && p.GetIndexParameters().Length == 0)
             .ToArray());
+
+    // The properties in their reflected order, each read from the source and set on the target.
+    private static Action<Component, Component> Compile(Type type)
+    {
+        var method = new DynamicMethod("CopyProperties" + type.Name, null, [typeof(Component), typeof(Component)],
+            typeof(PropertyCopier).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        foreach (var property in PlanOf(type))
+        {
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Callvirt, property.GetGetMethod()!);
+            il.Emit(OpCodes.Callvirt, property.GetSetMethod()!);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Component>>();
+    }
 }

@@ -48,9 +48,9 @@ public static class PhysicsWarmUp
         joint.Swing1Limit = 30;
         joint.Swing2Limit = 30;
         joint.ConnectedBody = upper.GetComponent<Rigidbody>();
-        // Copying settings goes through reflection, whose fast path is made on the first few copies.
+        // A class's settings copy is compiled at its first use.
         var spare = scene.CreateObject("Spare").AddComponent<LimbJoint>();
-        for (int i = 0; i < 3; i++) PropertyCopier.CopyProperties(joint, spare);
+        PropertyCopier.CopyProperties(joint, spare);
 
         var world = scene.GetSystem<PhysicsWorld>();
         for (int frame = 0; frame < Frames; frame++)

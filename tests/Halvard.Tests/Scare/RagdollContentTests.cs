@@ -72,6 +72,26 @@ public sealed class RagdollContentTests
     }
 
     [Fact]
+    public void CopyingTheSettingsOfAShippedRagdollsJointsMakesNoGarbage()
+    {
+        var joints = ShippedPedestrianOnGround().Ragdoll.GetComponentsInChildren<LimbJoint>();
+        Assert.True(joints.Count >= 8);
+        var spare = _world.Scene.CreateObject("Spare").AddComponent<LimbJoint>();
+        Assert.True(PropertyCopier.CopyProperties(joints[0], spare));
+
+        var allocated = new List<long>();
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var joint in joints) PropertyCopier.CopyProperties(joint, spare);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, allocated.Min());
+        Assert.Equal(joints[^1].Swing1Limit, spare.Swing1Limit);
+        Assert.Same(joints[^1].ConnectedBody, spare.ConnectedBody);
+    }
+
+    [Fact]
     public void AShippedWalkerPassesThroughAFallenBodyWithoutMovingIt()
     {
         var template = ShippedPedestrianOnGround();
