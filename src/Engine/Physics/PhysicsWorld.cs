@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     private const int DefaultSubsteps = 2;
 
     private readonly World _world;
+    private readonly BodyPool _bodies;
     private readonly ContactTracker _contacts = new();
     private readonly List<PhysicsBody> _hosts = [];
     private readonly List<Rigidbody> _pendingBodies = [];
@@ -44,6 +45,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     public PhysicsWorld()
     {
         _world = new World { Gravity = _gravity.ToJitter(), SubstepCount = DefaultSubsteps };
+        _bodies = new BodyPool(_world);
         var filter = new ContactFilter(this, _world, _contacts);
         _world.BroadPhaseFilter = filter;
         _world.NarrowPhaseFilter = filter;
@@ -195,7 +197,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         foreach (var body in _pendingBodies)
         {
             if (body.Host is not null || !body.IsActiveAndEnabled) continue;
-            var host = new PhysicsBody(_world, body.Transform, body);
+            var host = new PhysicsBody(_bodies, body.Transform, body);
             body.Host = host;
             body.ApplySettings(host.Body);
             AddHost(host);
@@ -216,7 +218,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         var host = owner?.Host;
         if (host is null)
         {
-            host = new PhysicsBody(_world, collider.Transform, null);
+            host = new PhysicsBody(_bodies, collider.Transform, null);
             AddHost(host);
         }
         host.Colliders.Add(collider);

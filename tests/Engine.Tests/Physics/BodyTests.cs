@@ -51,6 +51,60 @@ public class BodyTests
     }
 
     [Fact]
+    public void ABodyMadeAfterAnotherLeftTakesItsJitterBodyAndFallsLikeOneInAFreshWorld()
+    {
+        var fresh = new PhysicsFixture();
+        fresh.Ground();
+        var reference = fresh.Ball(new Vector3(0, 4, 0));
+
+        var f = new PhysicsFixture();
+        f.Ground();
+        // Every setting changed, spinning and on the ground, then gone: none of it may reach the next body.
+        var gone = f.Ball(new Vector3(5, 0.5f, 0));
+        gone.UseGravity = false;
+        gone.Drag = 4;
+        gone.AngularDrag = 4;
+        gone.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotationY;
+        gone.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+        f.Steps(5);
+        gone.AngularVelocity = new Vector3(0, 0, 9);
+        var parked = gone.Host!.Body;
+        f.Scene.DestroyImmediate(gone.GameObject);
+        f.Steps(1);
+        var ball = f.Ball(new Vector3(0, 4, 0));
+        reference.Velocity = ball.Velocity = new Vector3(1, 0, 0);
+
+        for (int step = 0; step < 90; step++)
+        {
+            fresh.Steps(1);
+            f.Steps(1);
+            Assert.True(Vector3.Distance(reference.Transform.Position, ball.Transform.Position) < 1e-3f, $"step {step}: {ball.Transform.Position} against {reference.Transform.Position}");
+        }
+        Assert.Same(parked, ball.Host!.Body);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void AGroundMadeAfterAnotherLeftTakesItsJitterBodyAndHoldsABall()
+    {
+        var f = new PhysicsFixture();
+        var old = f.Ground("Old");
+        old.Transform.Position = new Vector3(3, -2, 1);
+        f.Steps(2);
+        var parked = old.Host!.Body;
+        f.Scene.DestroyImmediate(old.GameObject);
+        f.Steps(1);
+        var ground = f.Ground();
+        var ball = f.Ball(new Vector3(0, 3, 0));
+
+        f.Steps(150);
+
+        Assert.Same(parked, ground.Host!.Body);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(ball.Transform.Position.X, -0.01f, 0.01f);
+    }
+
+    [Fact]
     public void RemovingTheBodyLeavesItsCollidersStatic()
     {
         var f = new PhysicsFixture();

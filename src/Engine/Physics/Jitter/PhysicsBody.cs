@@ -20,12 +20,15 @@ internal sealed class PhysicsBody
     private (JVector Linear, JVector Angular) _enteredVelocity;
     private (JVector Position, JQuaternion Orientation) _enteredPose;
 
-    public PhysicsBody(World world, Transform transform, Rigidbody? owner)
+    private readonly BodyPool _pool;
+
+    public PhysicsBody(BodyPool pool, Transform transform, Rigidbody? owner)
     {
-        World = world;
+        _pool = pool;
+        World = pool.World;
         Transform = transform;
         Owner = owner;
-        Body = world.CreateRigidBody();
+        Body = pool.Take(isStatic: owner is null);
         Body.Tag = this;
         if (owner is null) Body.MotionType = MotionType.Static;
     }
@@ -189,11 +192,11 @@ internal sealed class PhysicsBody
         return false;
     }
 
-    /// <summary>Removes the body from the Jitter world; its colliders must have left it first.</summary>
+    /// <summary>Takes the body out of play (parked for a later host); its colliders must have left it first.</summary>
     public void Remove()
     {
         foreach (var shape in _shapes) shape.Collider.Shape = null;
         _shapes.Clear();
-        World.Remove(Body);
+        _pool.Give(Body);
     }
 }
