@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     private readonly List<Rigidbody> _pendingBodies = [];
     private readonly List<PhysicsBody> _createdHosts = [];
     private readonly List<Collider> _pendingAttach = [];
+    private readonly List<Collider> _subtreeColliders = [];
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsBody> _roleHosts = [];
     private int _makeupSeen = -1;
@@ -136,8 +137,11 @@ public sealed partial class PhysicsWorld : SceneSystem
         bool bodiesChanged = CreatePendingHosts();
         // A new body can only take colliders from its own subtree; the rest stay where they are.
         foreach (var host in _createdHosts)
-            foreach (var collider in host.Transform.GameObject.GetComponentsInChildren<Collider>())
-                Attach(collider);
+        {
+            host.Transform.GameObject.CollectInChildren(_subtreeColliders, includeInactive: false);
+            foreach (var collider in _subtreeColliders) Attach(collider);
+            _subtreeColliders.Clear();
+        }
         _createdHosts.Clear();
         foreach (var collider in _pendingAttach) Attach(collider);
         _pendingAttach.Clear();
