@@ -14,14 +14,13 @@ esac
 # The precompiled code targets this processor's instruction set level: code compiled for the baseline
 # that could use the processor's wider instructions is thrown away at run time and compiled again by
 # the JIT (on an AVX2 machine about a hundred methods at start-up, a third of them the game's own).
+# The level stops at x86-64-v3: on an AVX-512 machine, x86-64-v4 code had about 130 methods thrown away
+# at start-up (float arithmetic and conversions all over the game), x86-64-v3 code none.
 isa=""
 if [ "$arch" = x64 ] && [ -r /proc/cpuinfo ]; then
   flags=" $(grep -m1 '^flags' /proc/cpuinfo | cut -d: -f2) "
   has() { for flag in "$@"; do case "$flags" in *" $flag "*) ;; *) return 1 ;; esac; done; }
-  if has avx avx2 bmi1 bmi2 f16c fma abm movbe xsave; then
-    isa=x86-64-v3
-    if has avx512f avx512bw avx512cd avx512dq avx512vl; then isa=x86-64-v4; fi
-  fi
+  if has avx avx2 bmi1 bmi2 f16c fma abm movbe xsave; then isa=x86-64-v3; fi
 fi
 stamp="$2/.published-from"
 sources=""
