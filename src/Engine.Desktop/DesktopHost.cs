@@ -46,16 +46,17 @@ public sealed class DesktopHost
     {
         // The interface's pictures paint on workers while the window and its GL context open.
         if (_options.Loading is null) PaintAhead(scene);
+        // The interface font rasterises on a worker meanwhile too; its warnings wait until the scene's log is free.
+        var fontLog = new Logger(() => 0) { WriteToConsole = false };
+        var fontFaces = _options.Loading is null ? null : Task.Run(() => UiFont.PrepareFaces(fontLog));
         OpenWindow();
         var renderer = new SceneRenderer();
         var ui = new UiRenderer();
         if (_options.Loading is { } loading)
         {
-            // The interface font rasterises while the scene builds; its warnings wait until the scene's log is free.
-            var fontLog = new Logger(() => 0) { WriteToConsole = false };
             try
             {
-                ui.LoadFont(fontLog);
+                ui.LoadFont(fontLog, fontFaces!.GetAwaiter().GetResult());
                 loading.GetAwaiter().GetResult();
             }
             catch

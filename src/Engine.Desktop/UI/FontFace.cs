@@ -1,6 +1,7 @@
 using HarfBuzzSharp;
 using Raylib_cs;
 using RaylibFont = Raylib_cs.Font;
+using RaylibGlyph = Raylib_cs.GlyphInfo;
 using ShapingFont = HarfBuzzSharp.Font;
 
 namespace Halvard.Engine.Desktop.UI;
@@ -89,23 +90,85 @@ internal sealed class FontFace : IDisposable
         if (_codepoints.Add(codepoint)) _dirty = true;
     }
 
-    /// <summary>Loads the Raylib font again when code points were added; needs an open window. Returns whether it reloaded.</summary>
-    public bool Refresh()
+    /// <summary>
+    /// Rasterises the code points asked for so far into an atlas with its mipmaps, on the CPU: needs no
+    /// window, so the first glyphs can be made on a worker while the window opens. <see cref="Refresh"/> uploads it.
+    /// </summary>
+    public unsafe void Prepare()
     {
-        if (!_dirty) return false;
+        // A face no text has needed yet is not rasterised at all (Raylib would fill an empty one with ASCII).
+        if (!_dirty || _codepoints.Count == 0) return;
         _dirty = false;
+        DropPending();
         var codepoints = _codepoints.Order().ToArray();
-        var font = Raylib.LoadFontEx(Path, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font)) return false;
-        font.Texture = MipmappedTexture.Rebuild(font.Texture);
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        RaylibGlyph* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        Raylib.ImageMipmaps(ref atlas);
+        _pending = new Pending(glyphs, recs, codepoints.Length, atlas);
+    }
+
+    /// <summary>Loads the Raylib font again when code points were added; needs an open window. Returns whether it reloaded.</summary>
+    public unsafe bool Refresh()
+    {
+        Prepare();
+        if (_pending is not { } pending) return false;
+        _pending = null;
+        var font = new RaylibFont
+        {
+            BaseSize = BaseSize,
+            GlyphCount = pending.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = MipmappedTexture.Upload(pending.Atlas),
+            Recs = pending.Recs,
+            Glyphs = pending.Glyphs,
+        };
+        Raylib.UnloadImage(pending.Atlas);
         if (_loaded) Raylib.UnloadFont(Drawing);
         Drawing = font;
         _loaded = true;
         return true;
     }
 
+    // Raylib's own padding around each glyph of a TrueType atlas.
+    private const int GlyphPadding = 4;
+
+    private Pending? _pending;
+
+    // A rasterised atlas not uploaded yet; its glyphs and rectangles pass to the Raylib font, which frees them.
+    private sealed unsafe class Pending(RaylibGlyph* glyphs, Rectangle* recs, int count, Image atlas)
+    {
+        public readonly RaylibGlyph* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly int Count = count;
+        public readonly Image Atlas = atlas;
+    }
+
+    private unsafe void DropPending()
+    {
+        if (_pending is not { } pending) return;
+        _pending = null;
+        Raylib.UnloadFontData(pending.Glyphs, pending.Count);
+        Raylib.MemFree(pending.Recs);
+        Raylib.UnloadImage(pending.Atlas);
+    }
+
     public void Dispose()
     {
+        DropPending();
         if (_loaded) Raylib.UnloadFont(Drawing);
         _loaded = false;
         Shaping.Dispose();

@@ -13,20 +13,17 @@ internal static class MipmappedTexture
     {
         var copy = Raylib.ImageCopy(image);
         Raylib.ImageMipmaps(ref copy);
-        var texture = Raylib.LoadTextureFromImage(copy);
+        var texture = Upload(copy);
         Raylib.UnloadImage(copy);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
-    /// <summary>Replaces <paramref name="texture"/> by a mipmapped copy of its pixels.</summary>
-    public static Texture2D Rebuild(Texture2D texture)
+    /// <summary>A trilinear-filtered, clamped texture of an image that carries its mipmaps.</summary>
+    public static Texture2D Upload(Image mipmapped)
     {
-        var image = Raylib.LoadImageFromTexture(texture);
-        var rebuilt = Load(image);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadTexture(texture);
-        return rebuilt;
+        var texture = Raylib.LoadTextureFromImage(mipmapped);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 }

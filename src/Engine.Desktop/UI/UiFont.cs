@@ -67,10 +67,18 @@ internal sealed class UiFont
         return faces;
     }
 
-    /// <summary>Finds the font files and loads their first glyphs; needs an open window.</summary>
-    public static UiFont Load(Logger log)
+    /// <summary>The font files found, with the main font's first glyphs rasterised on the CPU (no window needed), for <see cref="Load"/>.</summary>
+    public static List<FontFace> PrepareFaces(Logger log)
     {
         var faces = OpenFaces(log);
+        if (faces.Count > 0) faces[0].Prepare();
+        return faces;
+    }
+
+    /// <summary>Finds the font files (unless <paramref name="faces"/> brings them) and loads their first glyphs; needs an open window.</summary>
+    public static UiFont Load(Logger log, List<FontFace>? faces = null)
+    {
+        faces ??= OpenFaces(log);
         if (faces.Count > 0)
         {
             faces[0].Refresh();

@@ -44,8 +44,8 @@ public sealed class UiRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Finds the fonts and rasterises their first glyphs, unless done already; needs an open window.</summary>
-    internal UiFont LoadFont(Logger log) => _font ??= UiFont.Load(log);
+    /// <summary>Finds the fonts (or takes <paramref name="faces"/>) and rasterises their first glyphs, unless done already; needs an open window.</summary>
+    internal UiFont LoadFont(Logger log, List<FontFace>? faces = null) => _font ??= UiFont.Load(log, faces);
 
     /// <summary>Frees the font and the textures; call before the window closes.</summary>
     public void Unload()
