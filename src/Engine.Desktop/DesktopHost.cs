@@ -68,6 +68,8 @@ public sealed class DesktopHost
             }
             foreach (var line in fontLog.Lines) scene.Log.Write(line.Level, line.Text);
             PaintAhead(scene);
+            // The scene's static pieces merge on workers while the first step runs.
+            renderer.MergeStaticAhead(scene);
         }
         if (!renderer.IsLit) scene.Log.Warning("Lighting shader unavailable: meshes are drawn in flat colours");
         if (_options.AudioBackend is { } makeAudio) scene.GetSystem<AudioSystem>().SetBackend(makeAudio());

@@ -40,8 +40,26 @@ internal sealed partial class SceneRenderer
         DrawStreamed(_moving, 0);
     }
 
+    private Task? _staticAhead;
+
+    /// <summary>
+    /// Starts merging the scene's static pieces on a worker, to be uploaded by the next <see cref="Draw"/>: call it
+    /// before a step of the scene (the first one above all), which then runs while the pieces merge.
+    /// </summary>
+    public void MergeStaticAhead(Core.Scene scene)
+    {
+        if (_staticAhead is not null || scene.FindSystem<VisibilitySystem>() is not { } visibility) return;
+        if (_static.Plan(visibility.Renderers) is { } rebuild) _staticAhead = Task.Run(rebuild);
+    }
+
     private void DrawStatic(IReadOnlyList<Renderer?> renderers)
     {
+        if (_staticAhead is { } ahead)
+        {
+            _staticAhead = null;
+            ahead.GetAwaiter().GetResult();
+            UploadStatic();
+        }
         if (_static.Update(renderers)) UploadStatic();
         for (int c = 0; c < _static.Chunks.Count; c++)
         {

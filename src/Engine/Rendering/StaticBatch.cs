@@ -30,6 +30,18 @@ public sealed class StaticBatch
     /// <summary>Finds the static pieces among <paramref name="renderers"/> and rebuilds the chunks when they changed; true when it rebuilt.</summary>
     public bool Update(IReadOnlyList<Renderer?> renderers)
     {
+        if (Plan(renderers) is not { } rebuild) return false;
+        rebuild();
+        return true;
+    }
+
+    /// <summary>
+    /// Finds the static pieces among <paramref name="renderers"/> and, when they changed, takes their places and looks
+    /// and gives the rebuild that merges them; null when nothing changed. The rebuild reads only what was taken and the
+    /// pieces' meshes, so it may run on a worker while the scene goes on, as long as nothing reads the batch until it ends.
+    /// </summary>
+    public Action? Plan(IReadOnlyList<Renderer?> renderers)
+    {
         _seen.Clear();
         bool changed = false;
         for (int i = 0; i < renderers.Count; i++)
@@ -38,28 +50,37 @@ public sealed class StaticBatch
             _seen.Add(renderer);
             if (!changed && (!_members.TryGetValue(renderer, out var snapshot) || snapshot != Snapshot.Of(renderer))) changed = true;
         }
-        if (!changed && _seen.Count == _members.Count) return false;
-        Rebuild();
-        return true;
-    }
-
-    private void Rebuild()
-    {
+        if (!changed && _seen.Count == _members.Count)
+        {
+            _seen.Clear();
+            return null;
+        }
         _members.Clear();
-        _chunks.Clear();
+        var meshes = new Mesh[_seen.Count];
         var worlds = new Matrix4x4[_seen.Count];
+        var materials = new Material[_seen.Count];
         for (int i = 0; i < _seen.Count; i++)
         {
-            _members[_seen[i]] = Snapshot.Of(_seen[i]);
+            var snapshot = Snapshot.Of(_seen[i]);
+            _members[_seen[i]] = snapshot;
+            meshes[i] = _seen[i].Mesh!;
             worlds[i] = _seen[i].Transform.LocalToWorldMatrix;
+            materials[i] = new Material(snapshot.Color, snapshot.Unlit) { Emission = snapshot.Emission };
         }
+        _seen.Clear();
+        return () => Rebuild(meshes, worlds, materials);
+    }
+
+    private void Rebuild(Mesh[] meshes, Matrix4x4[] worlds, Material[] materials)
+    {
+        _chunks.Clear();
         // A cut reads only its mesh and its place, and a chunk is merged from its own pieces, so both run side
         // by side; each chunk takes its pieces in the order they came.
-        var cuts = new ((int X, int Z) Cell, Mesh Piece)[_seen.Count][];
-        Parallel.For(0, _seen.Count, i => cuts[i] = [.. CutByCell(_seen[i].Mesh!, worlds[i])]);
+        var cuts = new ((int X, int Z) Cell, Mesh Piece)[meshes.Length][];
+        Parallel.For(0, meshes.Length, i => cuts[i] = [.. CutByCell(meshes[i], worlds[i])]);
         var byCell = new Dictionary<(int X, int Z), int>();
         var members = new List<List<(Mesh Piece, int Owner)>>();
-        for (int i = 0; i < _seen.Count; i++)
+        for (int i = 0; i < meshes.Length; i++)
         {
             foreach (var (cell, piece) in cuts[i])
             {
@@ -74,9 +95,8 @@ public sealed class StaticBatch
         }
         Parallel.For(0, _chunks.Count, c =>
         {
-            foreach (var (piece, owner) in members[c]) _chunks[c].Add(piece, worlds[owner], _seen[owner].Material);
+            foreach (var (piece, owner) in members[c]) _chunks[c].Add(piece, worlds[owner], materials[owner]);
         });
-        _seen.Clear();
         Version++;
     }
 

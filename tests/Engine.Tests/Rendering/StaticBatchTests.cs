@@ -151,4 +151,32 @@ public class StaticBatchTests
         int expected = change switch { "disabled" or "destroyed" => 1, "another added" => 3, _ => 2 };
         Assert.Equal(expected, batch.Chunks.Count);
     }
+
+    [Fact]
+    public void APlannedRebuildMergesThePiecesAsTheyWereWhenPlannedAndWhatChangedSinceIsRebuiltAtTheNextUpdate()
+    {
+        var fixture = new RenderFixture();
+        var piece = AddStatic(fixture, MeshFactory.Box(Vector3.One), new Vector3(1, 0, 1));
+        piece.Material.Color = Color.FromHex("#00FF00");
+        var batch = new StaticBatch();
+        var rebuild = batch.Plan(Registered(fixture))!;
+        var reference = new StaticBatch();
+        reference.Update(Registered(fixture));
+        Assert.Empty(batch.Chunks);
+
+        // The scene goes on while the rebuild waits (or runs on a worker): the piece moves and turns red.
+        piece.Transform.Position = new Vector3(30, 0, 1);
+        piece.Material.Color = Color.FromHex("#FF0000");
+        rebuild();
+
+        var planned = Assert.Single(batch.Chunks).Batch.Page(0);
+        var expected = Assert.Single(reference.Chunks).Batch.Page(0);
+        Assert.Equal(expected.Positions.ToArray(), planned.Positions.ToArray());
+        Assert.Equal(expected.Colors.ToArray(), planned.Colors.ToArray());
+        Assert.True(batch.Update(Registered(fixture)));
+        var moved = Assert.Single(batch.Chunks).Batch.Page(0);
+        Assert.True(moved.Bounds.Min.X > StaticBatch.ChunkSize);
+        Assert.NotEqual(expected.Colors[0], moved.Colors[0]);
+        Assert.Null(batch.Plan(Registered(fixture)));
+    }
 }
