@@ -37,6 +37,24 @@ public class KinematicContactTests
     }
 
     [Fact]
+    public void AWalkerMadeDeepInsideAnotherKinematicBodyIsToldWhereAndWhichWayItWasHit()
+    {
+        var f = new PhysicsFixture();
+        var walker = f.Capsule(new Vector3(0, 0.9f, 0), kinematic: true, name: "Walker");
+        var body = f.Capsule(new Vector3(0.25f, 0.9f, 0), kinematic: true, radius: 0.2f, name: "Body");
+        var journal = walker.GameObject.AddComponent<ContactJournal>();
+        body.GameObject.AddComponent<ContactJournal>();
+
+        f.Steps(1);
+
+        Assert.Equal(1, journal.Count("CollisionEnter"));
+        var hit = journal.Collisions[0];
+        Assert.True(hit.Normal.X < -0.9f, $"normal {hit.Normal} should point from the body towards the walker");
+        Assert.InRange(hit.Point.X, -0.05f, 0.35f);
+        Assert.InRange(hit.Point.Y, 0f, 1.8f);
+    }
+
+    [Fact]
     public void KinematicBodyAgainstStaticColliderIsReported()
     {
         var f = new PhysicsFixture();

@@ -19,6 +19,10 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
     // Contacts this far apart still count as touching (speculative contacts report a negative depth).
     private const float TouchTolerance = 1e-3f;
 
+    // A report needs a point and a normal, not an exact depth: the refinement Jitter runs past 2 cm of overlap
+    // costs ten times the first estimate, and a walker inside a fallen body or a dropped load is that deep.
+    private const float ReportOnlyDepth = float.MaxValue;
+
     // A continuous-detection contact stops a body short of the surface by a small part of its step.
     private const float ContinuousGap = 0.025f;
 
@@ -60,7 +64,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world, ContactTr
         if (!PrimitiveOverlap.Overlaps(shapeA, shapeB) || tracker.Refresh(shapeA, shapeB)) return false;
         if (isTrigger) tracker.Touch(a, b, isTrigger: true, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         else if (NarrowPhase.MprEpa(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
-                out var pointA, out var pointB, out var normal, out _))
+                out var pointA, out var pointB, out var normal, out _, ReportOnlyDepth))
             Record(shapeA, shapeB, pointA, pointB, normal);
         return false;
     }
