@@ -84,6 +84,44 @@ public sealed class CarryingObjectTests
         Assert.False(carrier.isRagdoll);
     }
 
+    [Fact]
+    public void AWalkerPassesThroughADroppedLoadAndItsCapsuleMeetsNoOtherWalker()
+    {
+        var street = new ShippedStreet();
+        var basket = street.Prop(PropTemplates.Basket, new Vector3(0, 1.2f, 5)).GetComponent<CarryingObject>()!;
+        basket.Fall();
+        street.Harness.Seconds(3f);
+        var walker = street.Spawn();
+        walker.StopMoving();
+        var other = street.Spawn();
+        other.StopMoving();
+        other.Transform.Position = new Vector3(-6, 0, 12);
+        street.Harness.Frames(2);
+        var heard = walker.GameObject.AddComponent<HeardContacts>();
+
+        // Its round items may still roll; the basket itself lies still.
+        var lying = basket.Transform.Position;
+        for (float x = -2f; x <= 2f; x += 0.03f)
+        {
+            walker.Transform.Position = new Vector3(lying.X + x, 0, lying.Z);
+            other.Transform.Position = new Vector3(lying.X + x + 0.1f, 0, lying.Z);
+            street.Harness.Frames(1);
+        }
+
+        float pushed = Vector3.Distance(basket.Transform.Position, lying);
+        Assert.True(pushed < 0.05f, $"the basket was pushed {pushed} m");
+        Assert.Contains(basket.GameObject, heard.Others);
+        Assert.DoesNotContain(other.GameObject, heard.Others);
+        Assert.False(walker.isRagdoll);
+    }
+
+    private sealed class HeardContacts : Component, ICollisionEnterHandler
+    {
+        public readonly List<GameObject> Others = [];
+
+        public void OnCollisionEnter(Collision collision) => Others.Add(collision.GameObject);
+    }
+
     private static PeopleBehaviour WithHeavyLoad(ShippedStreet street)
     {
         for (int i = 0; i < 40; i++)

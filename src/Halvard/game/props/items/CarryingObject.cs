@@ -81,6 +81,9 @@ public sealed class CarryingObject : HVBehaviour, ICarriedItem, ICollisionEnterH
     public void Fall()
     {
         if (isHeavy) GameObject.Tag = PeopleBehaviour.TAG_EVENT;
+        // Walkers pass through a dropped load as through a fallen body (its hits are still reported): pushed by
+        // walkers, scattered items were among the dearest pairs of a crowded step.
+        RagdollLayers.SetOnTree(GameObject, RagdollLayers.FALLEN);
         var trash = GAME?.trash?.Transform;
         if (trash is not null) Transform.SetParent(trash, worldPositionStays: true);
         foreach (var body in GetComponentsInChildren<Rigidbody>())

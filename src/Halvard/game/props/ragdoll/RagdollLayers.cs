@@ -4,9 +4,10 @@ using Halvard.Engine.Physics;
 namespace Halvard;
 
 /// <summary>
-/// The physics layers of walking pedestrians and of fallen bodies. Walkers pass through the bodies on the ground
-/// (their contacts are still reported) instead of kicking the limbs about, as they pass through a body once it has
-/// settled and stopped simulating; so a fallen body comes to rest soon after its fall.
+/// The physics layers of walking pedestrians and of fallen bodies and dropped loads. Walkers pass through what lies
+/// on the ground (their contacts are still reported) instead of kicking limbs and items about, as they pass through
+/// a body once it has settled and stopped simulating; so a fallen body comes to rest soon after its fall. Walkers
+/// pass through each other and never hear of each other: no walker reacts to another's capsule.
 /// </summary>
 public static class RagdollLayers
 {
@@ -14,8 +15,13 @@ public static class RagdollLayers
 
     public const int FALLEN = 10;
 
-    /// <summary>Tells the scene's physics that walkers and fallen bodies do not push each other.</summary>
-    public static void Apply(PhysicsWorld physics) => physics.IgnoreLayerPush(WALKER, FALLEN);
+    /// <summary>Tells the scene's physics that walkers and fallen bodies do not push each other, and that walkers do not meet.</summary>
+    public static void Apply(PhysicsWorld physics)
+    {
+        physics.IgnoreLayerPush(WALKER, FALLEN);
+        // In a packed street a fifth of the pairs tested each step were two walkers.
+        physics.IgnoreLayerCollision(WALKER, WALKER);
+    }
 
     /// <summary>Puts <paramref name="root"/> and every descendant on <paramref name="layer"/>.</summary>
     public static void SetOnTree(GameObject root, int layer)
