@@ -85,9 +85,9 @@ public sealed class CarryingObjectTests
     }
 
     [Fact]
-    public void AWalkerPassesThroughADroppedLoadAndItsCapsuleMeetsNoOtherWalker()
+    public void AWalkerPassesThroughADroppedLoadAndItsCapsuleMeetsNoOtherWalkerNorAnyLoadInHand()
     {
-        var street = new ShippedStreet();
+        var street = new ShippedStreet(m => (m.isNoCarry, m.carryPercentage) = (false, 1f));
         var basket = street.Prop(PropTemplates.Basket, new Vector3(0, 1.2f, 5)).GetComponent<CarryingObject>()!;
         basket.Fall();
         street.Harness.Seconds(3f);
@@ -111,7 +111,9 @@ public sealed class CarryingObjectTests
         float pushed = Vector3.Distance(basket.Transform.Position, lying);
         Assert.True(pushed < 0.05f, $"the basket was pushed {pushed} m");
         Assert.Contains(basket.GameObject, heard.Others);
-        Assert.DoesNotContain(other.GameObject, heard.Others);
+        Assert.NotNull(other.GetComponentInChildren<CarryingObject>());
+        Assert.NotNull(walker.GetComponentInChildren<CarryingObject>());
+        Assert.DoesNotContain(heard.Others, o => o == other.GameObject || o.Transform.IsChildOf(other.Transform) || o.Transform.IsChildOf(walker.Transform));
         Assert.False(walker.isRagdoll);
     }
 

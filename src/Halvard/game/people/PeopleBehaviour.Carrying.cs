@@ -59,6 +59,8 @@ public partial class PeopleBehaviour
     {
         if (templates is not { Length: > 0 } || carryingSpot is null) return null;
         var item = Scene!.Instantiate(templates[Random.Range(templates.Length)], carryingSpot.Transform);
+        // Carried, it walks with the walkers: no walker's capsule, its carrier's included, meets it until it drops.
+        RagdollLayers.SetOnTree(item, RagdollLayers.WALKER);
         _basketObject = item;
         basket = item.GetComponent<ICarriedItem>();
         if (Map is { } map) map.counts.carried++;

@@ -7,7 +7,8 @@ namespace Halvard;
 /// The physics layers of walking pedestrians and of fallen bodies and dropped loads. Walkers pass through what lies
 /// on the ground (their contacts are still reported) instead of kicking limbs and items about, as they pass through
 /// a body once it has settled and stopped simulating; so a fallen body comes to rest soon after its fall. Walkers
-/// pass through each other and never hear of each other: no walker reacts to another's capsule.
+/// pass through each other and never hear of each other: no walker reacts to another's capsule, nor to a load
+/// carried by a walker (loads in the hands lie on the walkers' layer).
 /// </summary>
 public static class RagdollLayers
 {
