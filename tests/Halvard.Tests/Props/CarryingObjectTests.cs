@@ -29,6 +29,10 @@ public sealed class CarryingObjectTests
         Assert.True(basket.IsGrounded);
         // Scattered round where it fell, neither left in the air nor thrown across the street.
         Assert.All(items, item => Assert.InRange(Vector3.Distance(item.Transform.Position, new Vector3(0, 0, 5)), 0.05f, 4f));
+
+        // Round items stop rolling, so their bodies fall asleep instead of being solved every step.
+        Assert.True(street.Harness.Until(() => items.All(item => item.IsSleeping), 6f),
+            string.Join(" ", items.Select(item => $"{item.Name} {item.Velocity.Length():0.000} m/s")));
     }
 
     [Fact]

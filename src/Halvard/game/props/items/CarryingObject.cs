@@ -23,6 +23,12 @@ public sealed class CarryingObject : HVBehaviour, ICarriedItem, ICollisionEnterH
     public const int FALL_FORCE_SIDE_MIN = -30;
     public const int FALL_FORCE_SIDE_MAX = 30;
 
+    /// <summary>
+    /// Turn damping of the dropped bodies: with the default a round item still rolls seconds after its fall and its
+    /// body never sleeps, a contact to solve every step for each one lying about; with this one it sleeps within seconds.
+    /// </summary>
+    public const float DROPPED_ANGULAR_DRAG = 3f;
+
     /// <summary>Seconds after a collision at which the load stops being dangerous.</summary>
     public float killingTime = 3f;
 
@@ -90,6 +96,7 @@ public sealed class CarryingObject : HVBehaviour, ICarriedItem, ICollisionEnterH
         {
             if (body.GameObject.CompareTag(TAG_ITEM) && trash is not null) body.Transform.SetParent(trash, worldPositionStays: true);
             body.IsKinematic = false;
+            body.AngularDrag = DROPPED_ANGULAR_DRAG;
             body.AddRelativeForce(new Vector3(Random.Range(FALL_FORCE_SIDE_MIN, FALL_FORCE_SIDE_MAX), FALL_FORCE_UP, 0f));
         }
     }
