@@ -34,6 +34,8 @@ public sealed class PeopleBike : ASplineDriver, ICollisionEnterHandler
     protected override void Awake()
     {
         base.Awake();
+        // Made from a walker, it leaves the walkers' layer: walkers do not meet each other, riders meet them.
+        GameObject.Layer = RagdollLayers.RIDER;
         _hip = this.GetChildByNameRec(BonePairing.HIPS);
         Mount();
         if (GetComponentInChildren<Animator>() is { } animator)

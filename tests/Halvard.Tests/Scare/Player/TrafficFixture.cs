@@ -60,7 +60,8 @@ public static class TrafficFixture
 
     private static GameObject Rider()
     {
-        var rider = new GameObject("Rider");
+        // On the walkers' layer, as the shipped pedestrian templates are.
+        var rider = new GameObject("Rider") { Layer = RagdollLayers.WALKER };
         rider.AddComponent<PeopleBehaviour>();
         rider.AddComponent<CapsuleCollider>();
         rider.AddComponent<Rigidbody>().IsKinematic = true;

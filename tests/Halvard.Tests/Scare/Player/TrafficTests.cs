@@ -149,4 +149,25 @@ public sealed class TrafficTests
         Assert.Equal(thrown, !rider.Enabled);
         Assert.Equal(thrown, rider.GetChildByNameRec(BonePairing.HIPS, assert: false) is null);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APedestrianRunningIntoARiderBringsThemBothDownAndAWalkingOneIsPassed(bool running)
+    {
+        var h = TrafficFixture.Harness(roadLength: 100f, spawnTime: 100f, bikes: true);
+        RagdollLayers.Apply(h.Scene.GetSystem<PhysicsWorld>());
+        var spawner = HVBehaviour.WORLD!.map!.bikeSpawner!;
+        var rider = spawner.SpawnBike(spawner.splines[0])!;
+        var pedestrian = h.Scene.CreateObject("Pedestrian");
+        pedestrian.Layer = RagdollLayers.WALKER;
+        pedestrian.Transform.Position = new System.Numerics.Vector3(0, 0, 3f);
+        var people = pedestrian.AddComponent<PeopleBehaviour>();
+        pedestrian.AddComponent<CapsuleCollider>();
+        pedestrian.AddComponent<Rigidbody>().IsKinematic = true;
+        if (running) pedestrian.AddComponent<BehaviorRun>();
+        h.Seconds(2f);
+        Assert.Equal(running, !rider.Enabled);
+        Assert.Equal(running, !people.Exists());
+    }
 }

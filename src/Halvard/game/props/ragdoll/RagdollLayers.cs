@@ -8,13 +8,17 @@ namespace Halvard;
 /// on the ground (their contacts are still reported) instead of kicking limbs and items about, as they pass through
 /// a body once it has settled and stopped simulating; so a fallen body comes to rest soon after its fall. Walkers
 /// pass through each other and never hear of each other: no walker reacts to another's capsule, nor to a load
-/// carried by a walker (loads in the hands lie on the walkers' layer).
+/// carried by a walker (loads in the hands lie on the walkers' layer). Bike riders, made from walkers, ride on a
+/// layer of their own that still meets them.
 /// </summary>
 public static class RagdollLayers
 {
     public const int WALKER = 9;
 
     public const int FALLEN = 10;
+
+    /// <summary>Bike riders: copies of walkers that still meet them, since a pedestrian running into a bike brings both down.</summary>
+    public const int RIDER = 11;
 
     /// <summary>Tells the scene's physics that walkers and fallen bodies do not push each other, and that walkers do not meet.</summary>
     public static void Apply(PhysicsWorld physics)
