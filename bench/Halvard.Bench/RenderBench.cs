@@ -80,6 +80,7 @@ public static class RenderBench
             Console.WriteLine($"render_clear_fps_full: {Format(clearFull)}");
             Console.WriteLine($"render_full_ratio: {(fpsFull / clearFull).ToString("0.000", CultureInfo.InvariantCulture)}");
             Console.WriteLine($"render_draws_per_frame: {draws}");
+            Console.WriteLine($"render_scale: {renderer.RenderScale.ToString("0.00", CultureInfo.InvariantCulture)}");
             phases.Print("render_full");
             Console.WriteLine("render: ok");
             return 0;

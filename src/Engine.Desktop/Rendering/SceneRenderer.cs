@@ -44,6 +44,15 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Meshes submitted to the GPU by the last <see cref="Draw"/>, each one draw call.</summary>
     public int MeshDraws { get; private set; }
 
+    /// <summary>
+    /// The 3D view's resolution as a share of the viewport's on each axis; below 1 it is drawn into an
+    /// off-screen picture and stretched over the viewport, while the interface keeps the window's.
+    /// </summary>
+    public float RenderScale { get; set; } = DefaultRenderScale;
+
+    /// <summary>The share the host draws the 3D view at.</summary>
+    public const float DefaultRenderScale = 0.7f;
+
     /// <summary>Draws the scene through its main camera. Call inside BeginDrawing.</summary>
     public void Draw(Core.Scene scene, CanvasViewport viewport, int framebufferWidth, int framebufferHeight)
     {
@@ -58,7 +67,25 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
 
-        BeginView(camera, viewport, framebufferHeight);
+        int width = (int)MathF.Round(viewport.Width * RenderScale), height = (int)MathF.Round(viewport.Height * RenderScale);
+        if (RenderScale >= 1 || width < 1 || height < 1)
+        {
+            DrawView(settings, visibility, camera, viewport, viewport.Height, framebufferWidth, framebufferHeight);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        _target.Begin(width, height);
+        // Detail follows the size on the window, so a smaller picture keeps the same meshes.
+        DrawView(settings, visibility, camera, new CanvasViewport(0, 0, width, height, viewport.Scale * RenderScale), viewport.Height, width, height);
+        _target.EndAndPresent(MathF.Round(viewport.X), MathF.Round(viewport.Y), MathF.Round(viewport.Width), MathF.Round(viewport.Height));
+    }
+
+    private readonly ViewTarget _target = new();
+
+    private void DrawView(RenderSettings settings, VisibilitySystem visibility, EngineCamera camera, CanvasViewport viewport, float shownHeight,
+        int framebufferWidth, int framebufferHeight)
+    {
+        BeginView(camera, viewport, shownHeight, framebufferHeight);
         _lit.SetLight(settings);
         DrawSolids(visibility.Renderers);
         DrawSky(settings, camera);
@@ -123,7 +150,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private static byte Mix(byte from, byte to, float t) => (byte)MathF.Round(from + (to - from) * t);
 
-    private void BeginView(EngineCamera camera, CanvasViewport viewport, int framebufferHeight)
+    private void BeginView(EngineCamera camera, CanvasViewport viewport, float shownHeight, int framebufferHeight)
     {
         Rlgl.DrawRenderBatchActive();
         int x = (int)MathF.Round(viewport.X), w = (int)MathF.Round(viewport.Width), h = (int)MathF.Round(viewport.Height);
@@ -134,7 +161,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _cameraPosition = transform.Position;
         _cameraForward = transform.Forward;
         _frustum = camera.Frustum;
-        _pixelsAtUnitDepth = DetailLevel.PixelsAtUnitDepth(viewport.Height, camera.FieldOfView);
+        _pixelsAtUnitDepth = DetailLevel.PixelsAtUnitDepth(shownHeight, camera.FieldOfView);
         _aspect = viewport.Width / viewport.Height;
         var eye = RaylibSpace.Point(_cameraPosition);
         var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, _aspect, camera.NearClip, camera.FarClip);
@@ -174,6 +201,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _pages.Dispose();
+        _target.Dispose();
         ReleaseStatic();
         _lit.Dispose();
         _sprites.Dispose();

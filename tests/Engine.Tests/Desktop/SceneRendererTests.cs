@@ -82,8 +82,11 @@ public class SceneRendererTests
         File.Delete(path);
     }
 
-    [WindowFact]
-    public void DrawsTheSkyOnlyWhereNothingNearerWasDrawnEvenAtTheFarEnd()
+    // Below full resolution the view is drawn off screen and stretched over the viewport: upright, unblended, edge to edge.
+    [WindowTheory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void DrawsTheSkyOnlyWhereNothingNearerWasDrawnEvenAtTheFarEnd(float renderScale)
     {
         var scene = new Scene(seed: 3);
         var settings = scene.GetSystem<RenderSettings>();
@@ -105,14 +108,15 @@ public class SceneRendererTests
             Raylib.InitWindow(Width, Height, "scene renderer test");
             try
             {
-                using var renderer = new SceneRenderer();
+                using var renderer = new SceneRenderer { RenderScale = renderScale };
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 renderer.Draw(scene, CanvasViewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 Raylib_cs.Rlgl.DrawRenderBatchActive();
                 var image = Raylib.LoadImageFromScreen();
-                above = Raylib.GetImageColor(image, image.Width / 2, image.Height / 4);
-                below = Raylib.GetImageColor(image, image.Width / 2, image.Height * 3 / 4);
+                var viewport = CanvasViewport.Fit(image.Width, image.Height);
+                above = Raylib.GetImageColor(image, image.Width / 2, (int)(viewport.Y + 1));
+                below = Raylib.GetImageColor(image, image.Width / 2, (int)(viewport.Y + viewport.Height) - 2);
                 Raylib.UnloadImage(image);
                 Raylib.EndDrawing();
             }
