@@ -32,11 +32,14 @@ internal sealed partial class SceneRenderer
                 continue;
             }
             var mesh = DetailLevel.MeshToDraw(renderer, _cameraPosition, _cameraForward, _pixelsAtUnitDepth)!;
-            _moving.Add(mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material);
+            _moving.Queue(mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material);
         }
+        // Workers move the crowd into world space while this thread hands the street's chunks to the driver.
+        _moving.StartFill(_workers);
         DrawStatic(renderers);
         Rlgl.DrawRenderBatchActive();
         DriverFlush.Run();
+        _moving.FinishFill();
         DrawStreamed(_moving, 0);
     }
 

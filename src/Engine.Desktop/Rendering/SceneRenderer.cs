@@ -23,6 +23,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ShadowShader _shadowShader = new();
     private readonly PageMeshes _pages = new();
     private readonly SolidBatch _moving = new();
+    private readonly BatchWorkers _workers = new(Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
     private readonly StaticBatch _static = new();
     private readonly List<List<Raylib_cs.Mesh>> _staticMeshes = [];
     private Frustum _frustum;
@@ -202,6 +203,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _pages.Dispose();
         _target.Dispose();
+        _workers.Dispose();
         ReleaseStatic();
         _lit.Dispose();
         _sprites.Dispose();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Halvard.Engine.Rendering;
 
@@ -24,6 +25,7 @@ public sealed class SolidBatch
     /// <summary>Empties every page, keeping their storage.</summary>
     public void Clear()
     {
+        _queued.Clear();
         for (int i = 0; i < PageCount; i++) _pages[i].Clear();
         PageCount = 0;
         RendererCount = 0;
@@ -43,6 +45,72 @@ public sealed class SolidBatch
         RendererCount++;
         PageWithRoom(mesh).Append(mesh, world, material);
     }
+
+    /// <summary>
+    /// Places <paramref name="mesh"/> in the batch as <see cref="Add(Mesh, in Matrix4x4, Material)"/> does, but leaves
+    /// its vertices to <see cref="FillQueued"/>, which writes every queued mesh at once, shared among workers.
+    /// </summary>
+    public void Queue(Mesh mesh, in Matrix4x4 world, Material material)
+    {
+        if (mesh.VertexCount == 0 || mesh.TriangleCount == 0) return;
+        RendererCount++;
+        var page = PageWithRoom(mesh);
+        var (firstVertex, firstIndex) = page.Claim(mesh);
+        _queued.Add(new QueuedMesh(page, mesh, world, material, firstVertex, firstIndex));
+    }
+
+    /// <summary>Writes the meshes queued since the last fill, on <paramref name="workers"/> as well when given; the pages are complete when it returns.</summary>
+    public void FillQueued(BatchWorkers? workers = null)
+    {
+        StartFill(workers);
+        FinishFill();
+    }
+
+    /// <summary>
+    /// Sets <paramref name="workers"/> writing the queued meshes and returns at once; the pages must not
+    /// be read, nor the batch changed, before <see cref="FinishFill"/>. Without workers it writes them all.
+    /// </summary>
+    public void StartFill(BatchWorkers? workers)
+    {
+        int count = _queued.Count;
+        if (count == 0) return;
+        if (_queuedBounds.Length < count) _queuedBounds = new Bounds[Math.Max(count, _queuedBounds.Length * 2)];
+        _filling = workers;
+        if (workers is null)
+            for (int i = 0; i < count; i++) WriteQueued(i);
+        else
+            workers.Start(count, QueuedPerClaim, _writeQueued);
+    }
+
+    /// <summary>Finishes the fill <see cref="StartFill"/> began, helping on the calling thread.</summary>
+    public void FinishFill()
+    {
+        if (_queued.Count == 0) return;
+        _filling?.Finish();
+        _filling = null;
+        var queued = CollectionsMarshal.AsSpan(_queued);
+        for (int i = 0; i < queued.Length; i++) queued[i].Page.Encapsulate(_queuedBounds[i]);
+        _queued.Clear();
+    }
+
+    private BatchWorkers? _filling;
+
+    // Enough meshes per claim that workers do not fight over the counter, few enough to share a crowd out evenly.
+    private const int QueuedPerClaim = 16;
+
+    private readonly List<QueuedMesh> _queued = [];
+    private Bounds[] _queuedBounds = [];
+    private readonly Action<int> _writeQueued;
+
+    public SolidBatch() => _writeQueued = WriteQueued;
+
+    private void WriteQueued(int index)
+    {
+        ref readonly var q = ref CollectionsMarshal.AsSpan(_queued)[index];
+        _queuedBounds[index] = q.Page.Write(q.Mesh, q.World, q.Material, q.FirstVertex, q.FirstIndex);
+    }
+
+    private readonly record struct QueuedMesh(SolidBatchPage Page, Mesh Mesh, Matrix4x4 World, Material Material, int FirstVertex, int FirstIndex);
 
     private SolidBatchPage PageWithRoom(Mesh mesh)
     {

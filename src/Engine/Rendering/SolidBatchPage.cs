@@ -58,9 +58,26 @@ public sealed class SolidBatchPage
 
     internal void Append(Mesh mesh, in Matrix4x4 world, Material material)
     {
-        int first = VertexCount;
+        var (firstVertex, firstIndex) = Claim(mesh);
+        Encapsulate(Write(mesh, world, material, firstVertex, firstIndex));
+    }
+
+    // Makes room for the mesh and counts it in; its vertices and indices are written later, perhaps on another thread.
+    internal (int FirstVertex, int FirstIndex) Claim(Mesh mesh)
+    {
+        int firstVertex = VertexCount, firstIndex = IndexCount;
+        Reserve(firstVertex + mesh.VertexCount, firstIndex + mesh.Indices.Count);
+        VertexCount += mesh.VertexCount;
+        IndexCount += mesh.Indices.Count;
+        return (firstVertex, firstIndex);
+    }
+
+    internal void Encapsulate(Bounds bounds) => Bounds = Bounds.Encapsulate(bounds);
+
+    // Fills a claimed range; claims do not overlap, so several can be written at once. Returns the range's bounds.
+    internal Bounds Write(Mesh mesh, in Matrix4x4 world, Material material, int first, int firstIndex)
+    {
         int vertices = mesh.VertexCount;
-        Reserve(first + vertices, IndexCount + mesh.Indices.Count);
         // Normals follow the inverse transpose, so stretched shapes keep their shading.
         var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
         uint color = Pack(material.Color);
@@ -81,20 +98,18 @@ public sealed class SolidBatchPage
             _colors[first + i] = color;
             _shading[first + i] = shading;
         }
-        Bounds = Bounds.Encapsulate(Bounds.FromMinMax(min, max));
-        VertexCount += vertices;
 
         // A mirroring placement turns the faces inside out; swapping two corners turns them back.
         bool mirrored = world.GetDeterminant() < 0;
         var indices = mesh.IndexSpan;
-        var target = _indices.AsSpan(IndexCount, indices.Length);
+        var target = _indices.AsSpan(firstIndex, indices.Length);
         for (int t = 0; t < indices.Length; t += 3)
         {
             target[t] = (ushort)(first + indices[t]);
             target[t + 1] = (ushort)(first + indices[mirrored ? t + 2 : t + 1]);
             target[t + 2] = (ushort)(first + indices[mirrored ? t + 1 : t + 2]);
         }
-        IndexCount += indices.Length;
+        return Bounds.FromMinMax(min, max);
     }
 
     private void Reserve(int vertices, int indices)

@@ -109,4 +109,58 @@ public class SolidBatchTests
 
         Assert.Equal((0, 0), (batch.PageCount, batch.RendererCount));
     }
+    // Queued meshes are written side by side into ranges claimed in order: the pages must come out as adding them one by one makes them.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void AQueuedFillOnWorkersMakesThePagesThatAddingOneByOneMakes(int threads)
+    {
+        using var workers = threads > 0 ? new BatchWorkers(threads) : null;
+        var box = MeshFactory.RoundedBox(new Vector3(0.5f, 1, 0.3f), 0.1f, 2);
+        var added = new SolidBatch();
+        var queued = new SolidBatch();
+        for (int frame = 0; frame < 2; frame++)
+        {
+            added.Clear();
+            queued.Clear();
+            // Enough for three pages, some mirrored.
+            for (int i = 0; i < 1500; i++)
+            {
+                var mesh = i % 3 == 0 ? box : Ball;
+                var world = Matrix4x4.CreateScale(i % 7 == 0 ? -1 : 1, 1, 1) * Matrix4x4.CreateRotationY(i * 0.1f) * Matrix4x4.CreateTranslation(i % 30, frame, i / 30);
+                var material = new Material(new Color(i % 5 / 4f, 0.5f, 0.2f));
+                added.Add(mesh, world, material);
+                queued.Queue(mesh, world, material);
+            }
+            queued.FillQueued(workers);
+
+            Assert.True(added.PageCount >= 3, $"{added.PageCount} pages");
+            Assert.Equal((added.PageCount, added.RendererCount), (queued.PageCount, queued.RendererCount));
+            for (int p = 0; p < added.PageCount; p++)
+            {
+                var (a, q) = (added.Page(p), queued.Page(p));
+                Assert.True(a.Positions.SequenceEqual(q.Positions), $"positions of page {p}");
+                Assert.True(a.Normals.SequenceEqual(q.Normals), $"normals of page {p}");
+                Assert.True(a.Colors.SequenceEqual(q.Colors), $"colours of page {p}");
+                Assert.True(a.Indices.SequenceEqual(q.Indices), $"indices of page {p}");
+                Assert.Equal(a.Bounds, q.Bounds);
+            }
+        }
+    }
+
+    [Fact]
+    public void AWorkersLoopRunsEveryIndexOnceAndRethrowsAFailureYetRunsTheNextLoop()
+    {
+        using var workers = new BatchWorkers(3);
+        var runs = new int[1000];
+
+        var failure = Assert.Throws<AggregateException>(() => workers.For(runs.Length, 4, i =>
+        {
+            if (i == 500) throw new InvalidOperationException("body failed");
+        }));
+        workers.For(runs.Length, 4, i => Interlocked.Increment(ref runs[i]));
+
+        Assert.IsType<InvalidOperationException>(failure.InnerException);
+        Assert.All(runs, r => Assert.Equal(1, r));
+    }
 }
