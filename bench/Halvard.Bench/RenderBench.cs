@@ -70,7 +70,17 @@ public static class RenderBench
             double fpsDefault = Measure(Game, BetweenFrames);
             int draws = renderer.MeshDraws;
             Resize((FullWidth, FullHeight));
-            double fpsFull = Measure(Game, BetweenFrames, phases.Reset);
+            long triangles = 0, trianglesFrames = 0;
+            double fpsFull = Measure(() =>
+            {
+                Game();
+                triangles += renderer.MeshTriangles;
+                trianglesFrames++;
+            }, BetweenFrames, () =>
+            {
+                phases.Reset();
+                triangles = trianglesFrames = 0;
+            });
             if (screenshot is not null) SaveFrame(street.Scene, renderer, ui, screenshot);
             double clearFull = Measure(Clear);
             ui.Unload();
@@ -80,6 +90,7 @@ public static class RenderBench
             Console.WriteLine($"render_clear_fps_full: {Format(clearFull)}");
             Console.WriteLine($"render_full_ratio: {(fpsFull / clearFull).ToString("0.000", CultureInfo.InvariantCulture)}");
             Console.WriteLine($"render_draws_per_frame: {draws}");
+            Console.WriteLine($"render_full_triangles_per_frame: {triangles / Math.Max(1, trianglesFrames)}");
             Console.WriteLine($"render_scale: {renderer.RenderScale.ToString("0.00", CultureInfo.InvariantCulture)}");
             phases.Print("render_full");
             Console.WriteLine("render: ok");

@@ -55,6 +55,9 @@ internal sealed partial class SceneRenderer
         if (_static.Plan(visibility.Renderers) is { } rebuild) _staticAhead = Task.Run(rebuild);
     }
 
+    // Each chunk page is drawn through the index runs of its cells in view: a view along the street
+    // crosses a chunk's corner or edge and leaves most of its triangles out. The page's index buffer is
+    // refilled only when the set of its cells in view changes.
     private void DrawStatic(IReadOnlyList<Renderer?> renderers)
     {
         if (_staticAhead is { } ahead)
@@ -66,9 +69,39 @@ internal sealed partial class SceneRenderer
         if (_static.Update(renderers)) UploadStatic();
         for (int c = 0; c < _static.Chunks.Count; c++)
         {
-            if (!_frustum.Intersects(_static.Chunks[c].Bounds)) continue;
-            foreach (var mesh in _staticMeshes[c]) DrawPage(mesh);
+            var chunk = _static.Chunks[c];
+            if (!_frustum.Intersects(chunk.Bounds)) continue;
+            var pages = _staticMeshes[c];
+            for (int p = 0; p < pages.Count; p++)
+            {
+                var cells = chunk.Cells(p);
+                ulong inView = 0;
+                for (int k = 0; k < cells.Count; k++)
+                    if (_frustum.Intersects(cells[k].Bounds)) inView |= 1ul << k;
+                if (inView == 0) continue;
+                var page = pages[p];
+                if (inView != page.CellsDrawn) SelectCells(page, chunk.Batch.Page(p), cells, inView);
+                DrawPage(page.Mesh);
+            }
         }
+    }
+
+    private ushort[] _cellIndices = [];
+
+    private unsafe void SelectCells(StaticPage page, SolidBatchPage source, IReadOnlyList<StaticCell> cells, ulong inView)
+    {
+        if (_cellIndices.Length < source.IndexCount) _cellIndices = new ushort[source.IndexCount];
+        int count = 0;
+        for (int k = 0; k < cells.Count; k++)
+        {
+            if ((inView & (1ul << k)) == 0) continue;
+            source.Indices.Slice(cells[k].FirstIndex, cells[k].IndexCount).CopyTo(_cellIndices.AsSpan(count));
+            count += cells[k].IndexCount;
+        }
+        fixed (ushort* indices = _cellIndices)
+            Rlgl.UpdateVertexBufferElements(page.Mesh.VboId[Raylib_cs.Mesh.VboIdIndexIndices], indices, count * sizeof(ushort), 0);
+        page.Mesh.TriangleCount = count / 3;
+        page.CellsDrawn = inView;
     }
 
     private void UploadStatic()
@@ -76,17 +109,27 @@ internal sealed partial class SceneRenderer
         ReleaseStatic();
         foreach (var chunk in _static.Chunks)
         {
-            var meshes = new List<Raylib_cs.Mesh>();
-            for (int p = 0; p < chunk.Batch.PageCount; p++) meshes.Add(PageMeshes.Upload(chunk.Batch.Page(p)));
-            _staticMeshes.Add(meshes);
+            var pages = new List<StaticPage>();
+            for (int p = 0; p < chunk.Batch.PageCount; p++)
+                pages.Add(new StaticPage(PageMeshes.Upload(chunk.Batch.Page(p)), AllCells(chunk.Cells(p).Count)));
+            _staticMeshes.Add(pages);
         }
     }
 
+    private static ulong AllCells(int count) => count >= 64 ? ulong.MaxValue : (1ul << count) - 1;
+
     private void ReleaseStatic()
     {
-        foreach (var meshes in _staticMeshes)
-            foreach (var mesh in meshes) PageMeshes.Release(mesh);
+        foreach (var pages in _staticMeshes)
+            foreach (var page in pages) PageMeshes.Release(page.Mesh);
         _staticMeshes.Clear();
+    }
+
+    // An uploaded chunk page and the cells its index buffer holds now.
+    private sealed class StaticPage(Raylib_cs.Mesh mesh, ulong cellsDrawn)
+    {
+        public Raylib_cs.Mesh Mesh = mesh;
+        public ulong CellsDrawn = cellsDrawn;
     }
 
     private void DrawTransparent()

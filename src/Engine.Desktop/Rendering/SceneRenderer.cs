@@ -25,7 +25,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly SolidBatch _moving = new();
     private readonly BatchWorkers _workers = new(Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
     private readonly StaticBatch _static = new();
-    private readonly List<List<Raylib_cs.Mesh>> _staticMeshes = [];
+    private readonly List<List<StaticPage>> _staticMeshes = [];
     private Frustum _frustum;
     private float _pixelsAtUnitDepth;
     private float _aspect;
@@ -45,6 +45,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Meshes submitted to the GPU by the last <see cref="Draw"/>, each one draw call.</summary>
     public int MeshDraws { get; private set; }
 
+    /// <summary>Triangles of the meshes submitted by the last <see cref="Draw"/>.</summary>
+    public int MeshTriangles { get; private set; }
+
     /// <summary>
     /// The 3D view's resolution as a share of the viewport's on each axis; below 1 it is drawn into an
     /// off-screen picture and stretched over the viewport, while the interface keeps the window's.
@@ -58,6 +61,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Draw(Core.Scene scene, CanvasViewport viewport, int framebufferWidth, int framebufferHeight)
     {
         MeshDraws = 0;
+        MeshTriangles = 0;
         if (viewport.Width < 1 || viewport.Height < 1) return;
         var settings = scene.FindSystem<RenderSettings>() ?? DefaultSettings;
         var visibility = scene.FindSystem<VisibilitySystem>();
@@ -182,6 +186,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         Raylib.DrawMesh(mesh, material, raylibMatrix);
         MeshDraws++;
+        MeshTriangles += mesh.TriangleCount;
     }
 
     // Raylib's matrix laid out column by column, without the array the managed overload allocates.

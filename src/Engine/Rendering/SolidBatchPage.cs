@@ -46,6 +46,9 @@ public sealed class SolidBatchPage
     /// <summary>Three indices per triangle.</summary>
     public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, IndexCount);
 
+    // The indices in use, writable, for reordering triangles.
+    internal Span<ushort> IndexStorage => _indices.AsSpan(0, IndexCount);
+
     internal bool HasRoom(Mesh mesh) =>
         VertexCount + mesh.VertexCount <= MaxVertices && IndexCount + mesh.Indices.Count <= MaxIndices;
 

@@ -96,6 +96,7 @@ public sealed class StaticBatch
         Parallel.For(0, _chunks.Count, c =>
         {
             foreach (var (piece, owner) in members[c]) _chunks[c].Add(piece, worlds[owner], materials[owner]);
+            _chunks[c].SortCells();
         });
         Version++;
     }

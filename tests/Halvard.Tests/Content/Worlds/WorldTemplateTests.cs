@@ -70,6 +70,33 @@ public sealed class WorldTemplateTests
         int merged = batch.Chunks.Sum(c => Enumerable.Range(0, c.Batch.PageCount).Sum(p => c.Batch.Page(p).IndexCount / 3));
         Assert.Equal(sceneryTriangles, merged);
         Assert.True(batch.Chunks.Count > 4, $"{batch.Chunks.Count} chunks: too few to leave any out of view");
+        // A cell's box must hold its triangles, or a host drawing the cells in view would drop some that are.
+        int pages = batch.Chunks.Sum(c => c.Batch.PageCount);
+        int cellCount = batch.Chunks.Sum(c => Enumerable.Range(0, c.Batch.PageCount).Sum(p => c.Cells(p).Count));
+        Assert.True(cellCount > pages * 8, $"{cellCount} cells in {pages} pages: too few to leave much of a chunk out of view");
+        foreach (var chunk in batch.Chunks)
+        {
+            for (int p = 0; p < chunk.Batch.PageCount; p++)
+            {
+                var page = chunk.Batch.Page(p);
+                var cells = chunk.Cells(p);
+                Assert.Equal(page.IndexCount, cells.Sum(c => c.IndexCount));
+                int next = 0;
+                foreach (var cell in cells)
+                {
+                    Assert.Equal(next, cell.FirstIndex);
+                    next += cell.IndexCount;
+                    // The box is kept as centre and extents, which rounds its faces by a hair.
+                    var box = cell.Bounds;
+                    var hair = new Vector3(1e-3f);
+                    foreach (var vertex in page.Indices.Slice(cell.FirstIndex, cell.IndexCount))
+                    {
+                        var point = page.Positions[vertex];
+                        Assert.True(Vector3.Clamp(point, box.Min - hair, box.Max + hair) == point, $"{point} lies outside its cell {box.Min}-{box.Max}");
+                    }
+                }
+            }
+        }
     }
 
     [Theory]
