@@ -34,8 +34,8 @@ internal sealed partial class SceneRenderer
             var mesh = DetailLevel.MeshToDraw(renderer, _cameraPosition, _cameraForward, _pixelsAtUnitDepth)!;
             _moving.Queue(mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material);
         }
-        // Workers move the crowd into world space while this thread hands the street's chunks to the driver.
-        _moving.StartFill(_workers);
+        // Workers move the crowd into world space, leaving out the faces turned away, while this thread hands the street's chunks to the driver.
+        _moving.StartFill(_workers, _cameraPosition);
         DrawStatic(renderers);
         Rlgl.DrawRenderBatchActive();
         DriverFlush.Run();

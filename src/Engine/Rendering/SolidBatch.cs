@@ -41,6 +41,8 @@ public sealed class SolidBatch
     /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="world"/>, in the colour and shading of <paramref name="material"/>.</summary>
     public void Add(Mesh mesh, in Matrix4x4 world, Material material)
     {
+        // A fill packs each page's queued runs from the first, over anything added after them.
+        if (_queued.Count > 0) throw new InvalidOperationException("Meshes are queued: fill them before adding more");
         if (mesh.VertexCount == 0 || mesh.TriangleCount == 0) return;
         RendererCount++;
         PageWithRoom(mesh).Append(mesh, world, material);
@@ -60,22 +62,25 @@ public sealed class SolidBatch
     }
 
     /// <summary>Writes the meshes queued since the last fill, on <paramref name="workers"/> as well when given; the pages are complete when it returns.</summary>
-    public void FillQueued(BatchWorkers? workers = null)
+    public void FillQueued(BatchWorkers? workers = null, Vector3? eye = null)
     {
-        StartFill(workers);
+        StartFill(workers, eye);
         FinishFill();
     }
 
     /// <summary>
     /// Sets <paramref name="workers"/> writing the queued meshes and returns at once; the pages must not
     /// be read, nor the batch changed, before <see cref="FinishFill"/>. Without workers it writes them all.
+    /// With an <paramref name="eye"/>, the triangles that face away from it are left out: closed solids seen
+    /// from outside lose about half, which the driver would only have shaded and thrown away.
     /// </summary>
-    public void StartFill(BatchWorkers? workers)
+    public void StartFill(BatchWorkers? workers, Vector3? eye = null)
     {
         int count = _queued.Count;
         if (count == 0) return;
-        if (_queuedBounds.Length < count) _queuedBounds = new Bounds[Math.Max(count, _queuedBounds.Length * 2)];
+        if (_queuedWritten.Length < count) _queuedWritten = new (Bounds, int)[Math.Max(count, _queuedWritten.Length * 2)];
         _filling = workers;
+        _eye = eye;
         if (workers is null)
             for (int i = 0; i < count; i++) WriteQueued(i);
         else
@@ -89,17 +94,34 @@ public sealed class SolidBatch
         _filling?.Finish();
         _filling = null;
         var queued = CollectionsMarshal.AsSpan(_queued);
-        for (int i = 0; i < queued.Length; i++) queued[i].Page.Encapsulate(_queuedBounds[i]);
+        SolidBatchPage? page = null;
+        int packed = 0;
+        for (int i = 0; i < queued.Length; i++)
+        {
+            ref readonly var q = ref queued[i];
+            if (q.Page != page)
+            {
+                page?.TrimIndices(packed);
+                page = q.Page;
+                packed = q.FirstIndex;
+            }
+            var (bounds, kept) = _queuedWritten[i];
+            page.Encapsulate(bounds);
+            if (packed != q.FirstIndex) page.MoveIndices(q.FirstIndex, packed, kept);
+            packed += kept;
+        }
+        page?.TrimIndices(packed);
         _queued.Clear();
     }
 
     private BatchWorkers? _filling;
+    private Vector3? _eye;
 
     // Enough meshes per claim that workers do not fight over the counter, few enough to share a crowd out evenly.
     private const int QueuedPerClaim = 16;
 
     private readonly List<QueuedMesh> _queued = [];
-    private Bounds[] _queuedBounds = [];
+    private (Bounds Bounds, int KeptIndices)[] _queuedWritten = [];
     private readonly Action<int> _writeQueued;
 
     public SolidBatch() => _writeQueued = WriteQueued;
@@ -107,7 +129,8 @@ public sealed class SolidBatch
     private void WriteQueued(int index)
     {
         ref readonly var q = ref CollectionsMarshal.AsSpan(_queued)[index];
-        _queuedBounds[index] = q.Page.Write(q.Mesh, q.World, q.Material, q.FirstVertex, q.FirstIndex);
+        var bounds = q.Page.Write(q.Mesh, q.World, q.Material, q.FirstVertex, q.FirstIndex, _eye, out int kept);
+        _queuedWritten[index] = (bounds, kept);
     }
 
     private readonly record struct QueuedMesh(SolidBatchPage Page, Mesh Mesh, Matrix4x4 World, Material Material, int FirstVertex, int FirstIndex);

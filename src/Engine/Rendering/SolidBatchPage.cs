@@ -78,7 +78,12 @@ public sealed class SolidBatchPage
     internal void Encapsulate(Bounds bounds) => Bounds = Bounds.Encapsulate(bounds);
 
     // Fills a claimed range; claims do not overlap, so several can be written at once. Returns the range's bounds.
-    internal Bounds Write(Mesh mesh, in Matrix4x4 world, Material material, int first, int firstIndex)
+    internal Bounds Write(Mesh mesh, in Matrix4x4 world, Material material, int first, int firstIndex) =>
+        Write(mesh, world, material, first, firstIndex, null, out _);
+
+    // As above; with an eye, the triangles facing away from it are left out and the kept ones packed at the
+    // start of the claimed index range.
+    internal Bounds Write(Mesh mesh, in Matrix4x4 world, Material material, int first, int firstIndex, Vector3? eye, out int keptIndices)
     {
         int vertices = mesh.VertexCount;
         // Normals follow the inverse transpose, so stretched shapes keep their shading.
@@ -106,14 +111,32 @@ public sealed class SolidBatchPage
         bool mirrored = world.GetDeterminant() < 0;
         var indices = mesh.IndexSpan;
         var target = _indices.AsSpan(firstIndex, indices.Length);
+        int kept = 0;
+        var from = eye.GetValueOrDefault();
         for (int t = 0; t < indices.Length; t += 3)
         {
-            target[t] = (ushort)(first + indices[t]);
-            target[t + 1] = (ushort)(first + indices[mirrored ? t + 2 : t + 1]);
-            target[t + 2] = (ushort)(first + indices[mirrored ? t + 1 : t + 2]);
+            int a = first + indices[t];
+            int b = first + indices[mirrored ? t + 2 : t + 1];
+            int c = first + indices[mirrored ? t + 1 : t + 2];
+            if (eye.HasValue)
+            {
+                var corner = _positions[a];
+                var face = Vector3.Cross(_positions[b] - corner, _positions[c] - corner);
+                if (Vector3.Dot(face, from - corner) <= 0) continue;
+            }
+            target[kept] = (ushort)a;
+            target[kept + 1] = (ushort)b;
+            target[kept + 2] = (ushort)c;
+            kept += 3;
         }
+        keptIndices = kept;
         return Bounds.FromMinMax(min, max);
     }
+
+    // Moves a run of indices down, for packing the runs that back faces left short.
+    internal void MoveIndices(int from, int to, int count) => _indices.AsSpan(from, count).CopyTo(_indices.AsSpan(to, count));
+
+    internal void TrimIndices(int count) => IndexCount = count;
 
     private void Reserve(int vertices, int indices)
     {

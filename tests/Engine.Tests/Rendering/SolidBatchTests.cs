@@ -110,11 +110,15 @@ public class SolidBatchTests
         Assert.Equal((0, 0), (batch.PageCount, batch.RendererCount));
     }
     // Queued meshes are written side by side into ranges claimed in order: the pages must come out as adding them one by one makes them.
+    // With an eye, the fill keeps exactly the triangles that face it, in their order, packed.
     [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    public void AQueuedFillOnWorkersMakesThePagesThatAddingOneByOneMakes(int threads)
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    public void AQueuedFillOnWorkersMakesThePagesThatAddingOneByOneMakes(int threads, bool fromEye)
     {
+        var eye = new Vector3(12, 8, -6);
         using var workers = threads > 0 ? new BatchWorkers(threads) : null;
         var box = MeshFactory.RoundedBox(new Vector3(0.5f, 1, 0.3f), 0.1f, 2);
         var added = new SolidBatch();
@@ -132,7 +136,7 @@ public class SolidBatchTests
                 added.Add(mesh, world, material);
                 queued.Queue(mesh, world, material);
             }
-            queued.FillQueued(workers);
+            queued.FillQueued(workers, fromEye ? eye : null);
 
             Assert.True(added.PageCount >= 3, $"{added.PageCount} pages");
             Assert.Equal((added.PageCount, added.RendererCount), (queued.PageCount, queued.RendererCount));
@@ -142,10 +146,25 @@ public class SolidBatchTests
                 Assert.True(a.Positions.SequenceEqual(q.Positions), $"positions of page {p}");
                 Assert.True(a.Normals.SequenceEqual(q.Normals), $"normals of page {p}");
                 Assert.True(a.Colors.SequenceEqual(q.Colors), $"colours of page {p}");
-                Assert.True(a.Indices.SequenceEqual(q.Indices), $"indices of page {p}");
+                Assert.True(Facing(a, fromEye ? eye : null).SequenceEqual(q.Indices.ToArray()), $"indices of page {p}");
                 Assert.Equal(a.Bounds, q.Bounds);
+                if (fromEye) Assert.InRange(q.IndexCount, a.IndexCount / 4, a.IndexCount * 3 / 4);
             }
         }
+    }
+
+    private static ushort[] Facing(SolidBatchPage page, Vector3? eye)
+    {
+        var kept = new List<ushort>();
+        var indices = page.Indices;
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            var a = page.Positions[indices[t]];
+            var face = Vector3.Cross(page.Positions[indices[t + 1]] - a, page.Positions[indices[t + 2]] - a);
+            if (eye is { } from && Vector3.Dot(face, from - a) <= 0) continue;
+            kept.AddRange([indices[t], indices[t + 1], indices[t + 2]]);
+        }
+        return [.. kept];
     }
 
     [Fact]
