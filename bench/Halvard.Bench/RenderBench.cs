@@ -91,7 +91,7 @@ public static class RenderBench
             Console.WriteLine($"render_full_ratio: {(fpsFull / clearFull).ToString("0.000", CultureInfo.InvariantCulture)}");
             Console.WriteLine($"render_draws_per_frame: {draws}");
             Console.WriteLine($"render_full_triangles_per_frame: {triangles / Math.Max(1, trianglesFrames)}");
-            Console.WriteLine($"render_scale: {renderer.RenderScale.ToString("0.00", CultureInfo.InvariantCulture)}");
+            Console.WriteLine($"render_view_height_max: {renderer.MaxViewHeight}");
             phases.Print("render_full");
             Console.WriteLine("render: ok");
             return 0;

@@ -49,13 +49,14 @@ internal sealed partial class SceneRenderer : IDisposable
     public int MeshTriangles { get; private set; }
 
     /// <summary>
-    /// The 3D view's resolution as a share of the viewport's on each axis; below 1 it is drawn into an
-    /// off-screen picture and stretched over the viewport, while the interface keeps the window's.
+    /// The tallest picture the 3D view is drawn at, in pixels: a taller viewport has its view drawn at
+    /// this height into an off-screen picture stretched over it, while the interface keeps the window's
+    /// resolution. A viewport this tall or smaller is drawn at its own.
     /// </summary>
-    public float RenderScale { get; set; } = DefaultRenderScale;
+    public int MaxViewHeight { get; set; } = DefaultMaxViewHeight;
 
-    /// <summary>The share the host draws the 3D view at.</summary>
-    public const float DefaultRenderScale = 0.7f;
+    /// <summary>0.7 of the reference canvas's height: fill and triangle set-up grow with the pixels, and the stretch from it is hard to tell.</summary>
+    public const int DefaultMaxViewHeight = (int)(CanvasViewport.ReferenceHeight * 0.7f);
 
     /// <summary>Draws the scene through its main camera. Call inside BeginDrawing.</summary>
     public void Draw(Core.Scene scene, CanvasViewport viewport, int framebufferWidth, int framebufferHeight)
@@ -72,8 +73,9 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
 
-        int width = (int)MathF.Round(viewport.Width * RenderScale), height = (int)MathF.Round(viewport.Height * RenderScale);
-        if (RenderScale >= 1 || width < 1 || height < 1)
+        float scale = MaxViewHeight / viewport.Height;
+        int width = (int)MathF.Round(viewport.Width * scale), height = (int)MathF.Round(viewport.Height * scale);
+        if (scale >= 1 || width < 1 || height < 1)
         {
             DrawView(settings, visibility, camera, viewport, viewport.Height, framebufferWidth, framebufferHeight);
             return;
@@ -81,7 +83,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         _target.Begin(width, height);
         // Detail follows the size on the window, so a smaller picture keeps the same meshes.
-        DrawView(settings, visibility, camera, new CanvasViewport(0, 0, width, height, viewport.Scale * RenderScale), viewport.Height, width, height);
+        DrawView(settings, visibility, camera, new CanvasViewport(0, 0, width, height, viewport.Scale * scale), viewport.Height, width, height);
         _target.EndAndPresent(MathF.Round(viewport.X), MathF.Round(viewport.Y), MathF.Round(viewport.Width), MathF.Round(viewport.Height));
     }
 

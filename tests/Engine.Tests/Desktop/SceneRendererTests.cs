@@ -82,11 +82,11 @@ public class SceneRendererTests
         File.Delete(path);
     }
 
-    // Below full resolution the view is drawn off screen and stretched over the viewport: upright, unblended, edge to edge.
+    // A view taller than its limit is drawn off screen and stretched over the viewport: upright, unblended, edge to edge.
     [WindowTheory]
-    [InlineData(1f)]
-    [InlineData(0.5f)]
-    public void DrawsTheSkyOnlyWhereNothingNearerWasDrawnEvenAtTheFarEnd(float renderScale)
+    [InlineData(SceneRenderer.DefaultMaxViewHeight)]
+    [InlineData(Height / 2)]
+    public void DrawsTheSkyOnlyWhereNothingNearerWasDrawnEvenAtTheFarEnd(int maxViewHeight)
     {
         var scene = new Scene(seed: 3);
         var settings = scene.GetSystem<RenderSettings>();
@@ -108,7 +108,7 @@ public class SceneRendererTests
             Raylib.InitWindow(Width, Height, "scene renderer test");
             try
             {
-                using var renderer = new SceneRenderer { RenderScale = renderScale };
+                using var renderer = new SceneRenderer { MaxViewHeight = maxViewHeight };
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 renderer.Draw(scene, CanvasViewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
