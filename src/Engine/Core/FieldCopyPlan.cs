@@ -20,21 +20,12 @@ internal static class FieldCopyPlan
     /// <summary>Compiles the copy of <paramref name="fields"/>, all declared on <paramref name="type"/> or its bases.</summary>
     public static Copier Compile(Type type, IReadOnlyList<FieldInfo> fields)
     {
-        var method = new DynamicMethod("Copy" + type.Name, null, [typeof(object), typeof(object), typeof(Dictionary<object, object>)],
-            typeof(FieldCopyPlan).Module, skipVisibility: true);
-        var il = method.GetILGenerator();
-        var from = il.DeclareLocal(type);
-        var to = il.DeclareLocal(type);
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, from);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, to);
+        var copy = CopyMethod.Begin("Copy" + type.Name, type, [typeof(object), typeof(object), typeof(Dictionary<object, object>)]);
+        var il = copy.IL;
         foreach (var field in fields)
         {
-            il.Emit(OpCodes.Ldloc, to);
-            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldloc, copy.To);
+            il.Emit(OpCodes.Ldloc, copy.From);
             il.Emit(OpCodes.Ldfld, field);
             if (!IsCopiedAsItIs(field.FieldType))
             {
@@ -44,8 +35,7 @@ internal static class FieldCopyPlan
             }
             il.Emit(OpCodes.Stfld, field);
         }
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Copier>();
+        return copy.End<Copier>();
     }
 
     /// <summary>

@@ -35,25 +35,15 @@ public static class PropertyCopier
     // The properties in their reflected order, each read from the source and set on the target.
     private static Action<Component, Component> Compile(Type type)
     {
-        var method = new DynamicMethod("CopyProperties" + type.Name, null, [typeof(Component), typeof(Component)],
-            typeof(PropertyCopier).Module, skipVisibility: true);
-        var il = method.GetILGenerator();
-        var from = il.DeclareLocal(type);
-        var to = il.DeclareLocal(type);
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, from);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, to);
+        var copy = CopyMethod.Begin("CopyProperties" + type.Name, type, [typeof(Component), typeof(Component)]);
+        var il = copy.IL;
         foreach (var property in PlanOf(type))
         {
-            il.Emit(OpCodes.Ldloc, to);
-            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldloc, copy.To);
+            il.Emit(OpCodes.Ldloc, copy.From);
             il.Emit(OpCodes.Callvirt, property.GetGetMethod()!);
             il.Emit(OpCodes.Callvirt, property.GetSetMethod()!);
         }
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Action<Component, Component>>();
+        return copy.End<Action<Component, Component>>();
     }
 }
