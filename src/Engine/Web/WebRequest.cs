@@ -11,15 +11,19 @@ namespace Halvard.Engine.Web;
 /// error. All requests share one client. Nothing throws: failures show in <see cref="Error"/>. The
 /// results are written before <see cref="IsDone"/> turns true, so they are safe to read once it has.
 /// </remarks>
-public sealed class WebRequest
+public sealed class WebRequest : IThreadPoolWorkItem
 {
     /// <summary>Seconds a request may take unless told otherwise.</summary>
     public const float DefaultTimeoutSeconds = 10f;
 
     private static readonly HttpClient Client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
+    private static LastAddress? _lastAddress;
+
     private readonly CancellationTokenSource _cancel = new();
     private volatile bool _done;
+    private Uri? _uri;
+    private double _timeoutSeconds;
 
     private WebRequest(string url) => Url = url;
 
@@ -47,17 +51,36 @@ public sealed class WebRequest
     public static WebRequest Get(string url, float timeoutSeconds = DefaultTimeoutSeconds)
     {
         var request = new WebRequest(url);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (AddressOf(url) is not { } uri)
         {
             request.FailNetwork("only absolute http and https addresses can be requested");
             return request;
         }
-        request._cancel.CancelAfter(TimeSpan.FromSeconds(Math.Max(0.001, timeoutSeconds)));
+        request._uri = uri;
+        request._timeoutSeconds = Math.Max(0.001, timeoutSeconds);
         // Started on a worker: the HTTP stack's first steps (its set-up on the first request, the
-        // connection) would otherwise run on the game thread until their first wait.
-        _ = Task.Run(() => request.RunAsync(uri));
+        // connection) would otherwise run on the game thread until their first wait. The request is
+        // its own work item, so starting one costs the game thread no closure or task.
+        ThreadPool.UnsafeQueueUserWorkItem(request, preferLocal: false);
         return request;
     }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        _cancel.CancelAfter(TimeSpan.FromSeconds(_timeoutSeconds));
+        _ = RunAsync(_uri!);
+    }
+
+    // A request retried while its server is away sends the same address again: its parse is kept.
+    private static Uri? AddressOf(string url)
+    {
+        if (_lastAddress is { } last && ReferenceEquals(last.Url, url)) return last.Uri;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)) return null;
+        _lastAddress = new LastAddress(url, uri);
+        return uri;
+    }
+
+    private sealed record LastAddress(string Url, Uri Uri);
 
     /// <summary>Gives up on the request; it ends as a network error unless it had already finished.</summary>
     public void Cancel()

@@ -33,6 +33,10 @@ public sealed class Ads : BaseManager
     [NonSerialized] private bool _willShow;
     [NonSerialized] private bool _needRequesting = true;
     [NonSerialized] private long _shownPicture = -1;
+    [NonSerialized] private Action? _requestAgain;
+
+    private static readonly string EmptyAnswerWarning =
+        "[ADS] the cross-promotion answer holds no advertisement; asking again in " + RETRY_DELAY.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
 
     protected override void Awake()
     {
@@ -80,9 +84,9 @@ public sealed class Ads : BaseManager
         var answer = ObjectJson<AdJson>.Read(json);
         if (answer is null || answer.video.Length == 0)
         {
-            if (json is not null) Log.Warning("[ADS] the cross-promotion answer holds no advertisement; asking again in " + RETRY_DELAY + " s");
+            if (json is not null) Log.Warning(EmptyAnswerWarning);
             _needRequesting = true;
-            InvokeLater(RequestAd, RETRY_DELAY);
+            InvokeLater(_requestAgain ??= RequestAd, RETRY_DELAY);
             return;
         }
         ad = answer;

@@ -46,6 +46,8 @@ public sealed class RequestManager : BaseManager
 
     [NonSerialized] private readonly List<(WebRequest Request, OnComplete Action)> _requests = [];
     [NonSerialized] private readonly List<WebRequest> _unawaited = [];
+    [NonSerialized] private readonly List<BuiltUrl> _built = [];
+    [NonSerialized] private string _failedUrl = "", _failedError = "", _failureText = "";
 
     protected override void Awake()
     {
@@ -72,18 +74,46 @@ public sealed class RequestManager : BaseManager
     /// </summary>
     public string GetUrl(string path, params (string Key, string Value)[] gets)
     {
-        var url = new StringBuilder(DEV_MODE ? URL_DEV : URL_PROD)
-            .Append(VERSION.ToString(CultureInfo.InvariantCulture)).Append('/').Append(path).Append('?');
-        Append(url, "game_key", Config.gameHvId);
-        Append(url, "game_version", HVManager.VERSION);
-        Append(url, "game_ab_testing", hvManager.abTestingManager?.GetPlayerSample() ?? "");
-        Append(url, "device_platform", ((int)GetPlatform()).ToString(CultureInfo.InvariantCulture));
-        Append(url, "device_key", Config.deviceKey);
-        Append(url, "device_advertising_id", GetAdvertisingId());
+        var inputs = new UrlInputs(DEV_MODE ? URL_DEV : URL_PROD, VERSION, Config.gameHvId, HVManager.VERSION,
+            hvManager.abTestingManager?.GetPlayerSample() ?? "", (int)GetPlatform(), Config.deviceKey, GetAdvertisingId());
+        var built = Built(path, inputs, gets);
+        Log.Info(built.LogText);
+        return built.Text;
+    }
+
+    // A request retried while the server is away asks for the same address every few seconds: the last
+    // address of each path is kept while what it is made of stays the same.
+    private BuiltUrl Built(string path, in UrlInputs inputs, (string Key, string Value)[] gets)
+    {
+        foreach (var kept in _built)
+            if (kept.Path == path && kept.Inputs == inputs && SameGets(kept.Gets, gets)) return kept;
+        var url = new StringBuilder(inputs.Base)
+            .Append(inputs.Version.ToString(CultureInfo.InvariantCulture)).Append('/').Append(path).Append('?');
+        Append(url, "game_key", inputs.GameKey);
+        Append(url, "game_version", inputs.GameVersion);
+        Append(url, "game_ab_testing", inputs.Sample);
+        Append(url, "device_platform", inputs.Platform.ToString(CultureInfo.InvariantCulture));
+        Append(url, "device_key", inputs.DeviceKey);
+        Append(url, "device_advertising_id", inputs.AdvertisingId);
         foreach (var (key, value) in gets) Append(url, key, value);
         string text = url.ToString();
-        Log.Info(LOG_PREFIX + text);
-        return text;
+        var built = new BuiltUrl(path, inputs, gets.Length == 0 ? [] : [.. gets], text, LOG_PREFIX + text);
+        for (int i = 0; i < _built.Count; i++)
+        {
+            if (_built[i].Path != path) continue;
+            _built[i] = built;
+            return built;
+        }
+        _built.Add(built);
+        return built;
+    }
+
+    private static bool SameGets((string Key, string Value)[] kept, (string Key, string Value)[] gets)
+    {
+        if (kept.Length != gets.Length) return false;
+        for (int i = 0; i < kept.Length; i++)
+            if (kept[i].Key != gets[i].Key || kept[i].Value != gets[i].Value) return false;
+        return true;
     }
 
     /// <summary>Sends a GET request; when <paramref name="action"/> is given it gets the answer on a later frame.</summary>
@@ -104,7 +134,7 @@ public sealed class RequestManager : BaseManager
         if (request.IsNetworkError || request.IsHttpError)
         {
             // A warning, not an error: a player without the server must not see an error flood.
-            Log.Warning(ERROR_PREFIX + request.Url + " " + request.Error);
+            Log.Warning(FailureText(request));
             action(null);
         }
         else
@@ -119,6 +149,23 @@ public sealed class RequestManager : BaseManager
         var deadline = DateTime.UtcNow.AddSeconds(QUIT_FLUSH_SECONDS);
         while (_unawaited.Exists(r => !r.IsDone) && DateTime.UtcNow < deadline) Thread.Sleep(5);
     }
+
+    // The same failure of the same address, repeated, is written with the text already made for it.
+    private string FailureText(WebRequest request)
+    {
+        string error = request.Error ?? "";
+        if (request.Url != _failedUrl || error != _failedError)
+        {
+            _failedUrl = request.Url;
+            _failedError = error;
+            _failureText = ERROR_PREFIX + request.Url + " " + error;
+        }
+        return _failureText;
+    }
+
+    private readonly record struct UrlInputs(string Base, int Version, string GameKey, string GameVersion, string Sample, int Platform, string DeviceKey, string AdvertisingId);
+
+    private sealed record BuiltUrl(string Path, UrlInputs Inputs, (string Key, string Value)[] Gets, string Text, string LogText);
 
     private static void Append(StringBuilder url, string key, string value) =>
         url.Append('&').Append(key).Append('=').Append(Uri.EscapeDataString(value));

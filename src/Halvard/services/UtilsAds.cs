@@ -14,8 +14,9 @@ public sealed class UtilsAds : BaseManager
     public string GetUrl(string action, AdJson? ad)
     {
         var requests = hvManager.requestManager!;
-        if (ad is null) return requests.GetUrl("ads/" + action);
-        return requests.GetUrl("ads/" + action,
+        string path = PathOf(action);
+        if (ad is null) return requests.GetUrl(path);
+        return requests.GetUrl(path,
             ("ads_game_key", ad.game_key),
             ("ads_game_id", Text(ad.game_id)),
             ("ads_device_id", Text(ad.device_id)),
@@ -32,6 +33,14 @@ public sealed class UtilsAds : BaseManager
     {
         if (hvManager.requestManager is { } requests) requests.SendGet(GetUrl(action, ad));
     }
+
+    private static string PathOf(string action) => action switch
+    {
+        "request" => "ads/request",
+        "display" => "ads/display",
+        "click" => "ads/click",
+        _ => "ads/" + action,
+    };
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

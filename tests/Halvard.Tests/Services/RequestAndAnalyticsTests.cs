@@ -159,6 +159,44 @@ public sealed class RequestAndAnalyticsTests
     }
 
     [Fact]
+    public void WithoutAServerTheCrossPromotionBoxAsksAgainForTheSameAddressWithLittleGarbage()
+    {
+        var h = new GameHarness();
+        int asked = 0, failed = 0;
+        h.Scene.Log.LineWritten += line =>
+        {
+            if (!line.Text.Contains("/ads/request?", StringComparison.Ordinal)) return;
+            if (line.Text.StartsWith(RequestManager.ERROR_PREFIX, StringComparison.Ordinal)) failed++;
+            else if (line.Text.StartsWith(RequestManager.LOG_PREFIX, StringComparison.Ordinal)) asked++;
+        };
+        // The first asks build the address and wake the web stack; the retries after them are measured.
+        Assert.True(h.UntilReal(() => failed >= 2));
+
+        // The game thread's bytes in the frames that ask and that hear the failure, the best of three retries:
+        // the runtime may allocate now and then on this thread by itself.
+        var retries = new List<long>();
+        var giveUp = DateTime.UtcNow.AddSeconds(60);
+        for (int retry = 0; retry < 3; retry++)
+        {
+            long bytes = 0;
+            int until = failed + 1;
+            while (failed < until && DateTime.UtcNow < giveUp)
+            {
+                int heard = asked + failed;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                h.Scene.Step(GameHarness.Frame);
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (asked + failed != heard) bytes += allocated;
+            }
+            retries.Add(bytes);
+        }
+
+        Assert.Equal(5, failed);
+        Assert.Single(h.Requests.Where(u => u.Contains("/ads/request?", StringComparison.Ordinal)).TakeLast(3).Distinct());
+        Assert.True(retries.Min() < 512, $"a retry allocated {string.Join(", ", retries)} B");
+    }
+
+    [Fact]
     public void AttributionEventsWaitForTheConnectionAndGoOutOnReturn()
     {
         var h = new GameHarness();
