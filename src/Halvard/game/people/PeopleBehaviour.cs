@@ -102,6 +102,7 @@ public partial class PeopleBehaviour : HVBehaviour
     [NonSerialized] private double _fearTime;
     [NonSerialized] private IPeopleRagdoll? _peopleRagdoll;
     [NonSerialized] private ABehavior? _currentBehavior;
+    [NonSerialized] private readonly List<Action> _behaviourSteps = [];
     [NonSerialized] private bool _isRagdoll;
 
     /// <summary>The current state; setting it switches the behaviour as <see cref="SetBehavior"/> does.</summary>
@@ -182,6 +183,17 @@ public partial class PeopleBehaviour : HVBehaviour
         _currentBehavior.Enable();
         _state = newState;
         if (newState == States.Run) leashedAnimal?.Run(runSpeed * ANIMAL_SPEED_FACTOR);
+    }
+
+    /// <summary>The action that runs step <paramref name="step"/> of the current behaviour, made once per pedestrian.</summary>
+    internal Action BehaviourStep(int step)
+    {
+        while (_behaviourSteps.Count <= step)
+        {
+            int next = _behaviourSteps.Count;
+            _behaviourSteps.Add(() => _currentBehavior?.RunStep(next));
+        }
+        return _behaviourSteps[step];
     }
 
     /// <summary>Picks the state that follows a behaviour ending by itself.</summary>

@@ -89,4 +89,19 @@ public sealed class BehaviourTests
         street.Harness.Seconds(PeopleStreet.TicLength + PeopleStreet.LaughLength + 1f);
         Assert.Equal(States.Laugh, walker.state);
     }
+
+    [Fact]
+    public void AReplacedStatesTimedEndDoesNotReachTheStateAfterIt()
+    {
+        var street = new PeopleStreet();
+        var people = street.Spawn();
+        people.SetBehavior(States.Afraid);
+        people.SetBehavior(States.Laugh);
+
+        street.Harness.Seconds(PeopleStreet.AfraidLength + 0.2f);
+        Assert.Equal(States.Laugh, people.state);
+
+        street.Harness.Seconds(PeopleStreet.TicLength + PeopleStreet.LaughLength - PeopleStreet.AfraidLength);
+        Assert.Equal(States.Walk, people.state);
+    }
 }

@@ -13,8 +13,12 @@ public abstract class ABehavior : HVBehaviour
     /// <summary>Seconds of every turn to face a point.</summary>
     public const float FACE_SECONDS = 0.3f;
 
+    /// <summary>Step numbers of <see cref="RunStep"/>: the base ends the behaviour or faces a point; a behaviour numbers its own from <see cref="FIRST_OWN_STEP"/>.</summary>
+    protected const int END_STEP = 0, FACE_STEP = 1, FIRST_OWN_STEP = 2;
+
     [NonSerialized] protected PeopleBehaviour? _people;
     [NonSerialized] protected bool _disabled;
+    [NonSerialized] private System.Numerics.Vector3 _facePoint;
 
     /// <summary>The states drawn from, uniformly, when the behaviour ends by itself; empty means Walk.</summary>
     public virtual PeopleBehaviour.States[] nextStates => [];
@@ -38,11 +42,26 @@ public abstract class ABehavior : HVBehaviour
         if (next) _people?.NextBehavior();
     }
 
-    /// <summary>Runs <paramref name="step"/> after <paramref name="seconds"/> of game time, unless the behaviour ends first.</summary>
-    protected void After(float seconds, Action step) => InvokeLater(step, seconds);
+    /// <summary>Runs step <paramref name="step"/> of this behaviour after <paramref name="seconds"/> of game time, unless the behaviour ends first.</summary>
+    /// <remarks>
+    /// A state is a component made anew, so its steps are the pedestrian's actions, made once for it, that
+    /// run the step on its current behaviour: a call only runs while its behaviour lives and is current.
+    /// </remarks>
+    protected void After(float seconds, int step)
+    {
+        if (_people is { } people) InvokeLater(people.BehaviourStep(step), seconds);
+        else InvokeLater(() => RunStep(step), seconds);
+    }
+
+    /// <summary>Runs a step scheduled by <see cref="After"/>.</summary>
+    protected internal virtual void RunStep(int step)
+    {
+        if (step == END_STEP) Disable(true);
+        else if (step == FACE_STEP) _people?.RotateNavMesh(_facePoint, FACE_SECONDS);
+    }
 
     /// <summary>Ends by itself after <paramref name="seconds"/>.</summary>
-    protected void EndAfter(float seconds) => After(seconds, () => Disable(true));
+    protected void EndAfter(float seconds) => After(seconds, END_STEP);
 
     /// <summary>Where the player's character stands now.</summary>
     protected static System.Numerics.Vector3? PlayerPosition()
@@ -60,6 +79,8 @@ public abstract class ABehavior : HVBehaviour
     /// <summary>Faces <paramref name="point"/>, upright, in a 0.3-s turn that starts 0.3 s from now.</summary>
     protected void FaceLater(System.Numerics.Vector3? point)
     {
-        if (_people is { } people && point is { } p) After(FACE_SECONDS, () => people.RotateNavMesh(p, FACE_SECONDS));
+        if (_people is null || point is not { } p) return;
+        _facePoint = p;
+        After(FACE_SECONDS, FACE_STEP);
     }
 }

@@ -7,24 +7,42 @@ public sealed class BehaviorLaugh : ABehavior
 
     public override PeopleBehaviour.States[] nextStates => Next;
 
+    private const int LAUGH_STEP = FIRST_OWN_STEP, LAUGHED_STEP = FIRST_OWN_STEP + 1;
+
+    [NonSerialized] private System.Numerics.Vector3? _player;
+
     public override void Enable()
     {
         if (_people is not { } people) return;
         people.StopMoving();
-        var player = PlayerPosition();
+        _player = PlayerPosition();
         StopTurning();
-        float tic = people.PlayTic();
-        After(tic, () =>
+        After(people.PlayTic(), LAUGH_STEP);
+    }
+
+    protected internal override void RunStep(int step)
+    {
+        if (_people is not { } people)
         {
-            FaceLater(player);
-            people.PlaySound(PeopleBehaviour.States.Laugh);
-            people.PlayTrigger(PeopleBehaviour.States.Laugh);
-            if (GAME?.state is Game.States.WillWin or Game.States.Win) return;
-            After(people.GetClipLength(PeopleBehaviour.States.Laugh), () =>
-            {
+            base.RunStep(step);
+            return;
+        }
+        switch (step)
+        {
+            case LAUGH_STEP:
+                FaceLater(_player);
+                people.PlaySound(PeopleBehaviour.States.Laugh);
+                people.PlayTrigger(PeopleBehaviour.States.Laugh);
+                if (GAME?.state is Game.States.WillWin or Game.States.Win) return;
+                After(people.GetClipLength(PeopleBehaviour.States.Laugh), LAUGHED_STEP);
+                break;
+            case LAUGHED_STEP:
                 people.HeadLookAt(true);
                 Disable(true);
-            });
-        });
+                break;
+            default:
+                base.RunStep(step);
+                break;
+        }
     }
 }
