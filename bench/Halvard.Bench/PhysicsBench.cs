@@ -11,8 +11,11 @@ namespace Halvard.Bench;
 public static class PhysicsBench
 {
     private const int MeasuredSteps = 500;
-    // The JIT keeps tiering methods up over the first few thousand steps; measure after that.
+    // The JIT keeps tiering methods up over the first few thousand steps; measure after that. Precompiled code
+    // is promoted later than code the JIT starts with (its call counting waits while new methods keep being
+    // compiled, then goes through an instrumented tier), so the warm-up also lasts a few seconds.
     private const int WarmUpRounds = 4;
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(3);
     private const int Rounds = 8;
 
     public static int Run(string[] args)
@@ -36,7 +39,8 @@ public static class PhysicsBench
 
     private static void WarmUp()
     {
-        for (int round = 0; round < WarmUpRounds; round++)
+        var watch = Stopwatch.StartNew();
+        for (int round = 0; round < WarmUpRounds || watch.Elapsed < WarmUpTime; round++)
         {
             var engine = EngineScenario.Build();
             var plain = RawScenario.Build();
