@@ -60,7 +60,8 @@ public sealed class VisibilitySystem : SceneSystem
             for (int i = 0; i < _joinedInPass.Count; i++)
             {
                 var renderer = _joinedInPass[i];
-                if (renderer.RegistryIndex >= 0) renderer.SetVisible(frustum is { } f && InView(renderer, f));
+                if (renderer.RegistryIndex >= 0)
+                    renderer.SetVisible(frustum is { } f && InView(renderer, renderer.Body?.In(f, _pass, _bodies) ?? Containment.Across, frustum));
             }
         }
         finally
@@ -78,22 +79,15 @@ public sealed class VisibilitySystem : SceneSystem
         body.Shown = containment;
         var members = body.Members;
         for (int i = 0; i < members.Count; i++)
-        {
-            if (members[i] is not { } renderer) continue;
-            renderer.SetVisible(containment switch
-            {
-                Containment.Inside => HasBounds(renderer),
-                Containment.Outside => false,
-                _ => frustum!.Value.Intersects(renderer.WorldBounds),
-            });
-        }
+            if (members[i] is { } renderer) renderer.SetVisible(InView(renderer, containment, frustum));
     }
 
-    private bool InView(Renderer renderer, in Frustum frustum) => renderer.Body?.In(frustum, _pass, _bodies) switch
+    // A part of a body wholly in or out of view follows its body; one across an edge, or culled alone, is tested itself.
+    private static bool InView(Renderer renderer, Containment containment, in Frustum? frustum) => containment switch
     {
         Containment.Inside => HasBounds(renderer),
         Containment.Outside => false,
-        _ => frustum.Intersects(renderer.WorldBounds),
+        _ => frustum!.Value.Intersects(renderer.WorldBounds),
     };
 
     // A part inside a body's bound is in view exactly when it has a box at all.
@@ -214,25 +208,21 @@ public sealed class VisibilitySystem : SceneSystem
 
     private void Leave(Renderer renderer)
     {
-        var list = renderer.Body?.Members ?? _alone;
+        var body = renderer.Body;
+        var list = body?.Members ?? _alone;
         int slot = renderer.CullSlot;
+        renderer.Body = null;
         if (slot >= 0 && slot < list.Count && ReferenceEquals(list[slot], renderer))
         {
-            if (_walking)
+            if (_walking && body is not null) body.HasHoles = true;
+            RemoveAt(list, slot, static (r, at) => r.CullSlot = at);
+            if (body is not null)
             {
-                list[slot] = null;
-                if (renderer.Body is { } body) body.HasHoles = true;
-                _holes = true;
-            }
-            else RemoveAt(list, slot, static (r, at) => r.CullSlot = at);
-            if (renderer.Body is { } left)
-            {
-                left.MemberCount--;
-                renderer.Body = null;
-                DropIfUnused(left);
+                body.MemberCount--;
+                DropIfUnused(body);
             }
         }
-        renderer.Body = null;
+        // After the removal, which renumbers the renderer itself when it was the last.
         renderer.CullSlot = -1;
     }
 

@@ -30,7 +30,6 @@ internal sealed class PhysicsBody
         Owner = owner;
         Body = pool.Take(isStatic: owner is null);
         Body.Tag = this;
-        if (owner is null) Body.MotionType = MotionType.Static;
     }
 
     public World World { get; }
