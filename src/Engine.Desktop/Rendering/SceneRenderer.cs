@@ -25,6 +25,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly SolidBatch _moving = new();
     private readonly BatchWorkers _workers = new(Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
     private readonly StaticBatch _static = new();
+    private readonly ViewTarget _target = new();
     private readonly List<List<StaticPage>> _staticMeshes = [];
     private Frustum _frustum;
     private float _pixelsAtUnitDepth;
@@ -86,8 +87,6 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawView(settings, visibility, camera, new CanvasViewport(0, 0, width, height, viewport.Scale * scale), viewport.Height, width, height);
         _target.EndAndPresent(MathF.Round(viewport.X), MathF.Round(viewport.Y), MathF.Round(viewport.Width), MathF.Round(viewport.Height));
     }
-
-    private readonly ViewTarget _target = new();
 
     private void DrawView(RenderSettings settings, VisibilitySystem visibility, EngineCamera camera, CanvasViewport viewport, float shownHeight,
         int framebufferWidth, int framebufferHeight)

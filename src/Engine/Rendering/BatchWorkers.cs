@@ -12,7 +12,7 @@ public sealed class BatchWorkers : IDisposable
     private readonly SemaphoreSlim _wake = new(0);
     private readonly ManualResetEventSlim _done = new(false);
     private Action<int>? _body;
-    private int _count, _grain, _next, _running;
+    private int _count, _grain, _next, _running, _helpers;
     private Exception? _failure;
     private volatile bool _stopping;
 
@@ -72,8 +72,6 @@ public sealed class BatchWorkers : IDisposable
         _body = null;
         if (_failure is { } failure) throw new AggregateException(failure);
     }
-
-    private int _helpers;
 
     private void Fail(Exception e)
     {

@@ -11,7 +11,17 @@ namespace Halvard.Engine.Rendering;
 /// </summary>
 public sealed class SolidBatch
 {
+    // Enough meshes per claim that workers do not fight over the counter, few enough to share a crowd out evenly.
+    private const int QueuedPerClaim = 16;
+
     private readonly List<SolidBatchPage> _pages = [];
+    private readonly List<QueuedMesh> _queued = [];
+    private (Bounds Bounds, int KeptIndices)[] _queuedWritten = [];
+    private readonly Action<int> _writeQueued;
+    private BatchWorkers? _filling;
+    private Vector3? _eye;
+
+    public SolidBatch() => _writeQueued = WriteQueued;
 
     /// <summary>Pages holding geometry; those past it are kept for reuse.</summary>
     public int PageCount { get; private set; }
@@ -113,18 +123,6 @@ public sealed class SolidBatch
         page?.TrimIndices(packed);
         _queued.Clear();
     }
-
-    private BatchWorkers? _filling;
-    private Vector3? _eye;
-
-    // Enough meshes per claim that workers do not fight over the counter, few enough to share a crowd out evenly.
-    private const int QueuedPerClaim = 16;
-
-    private readonly List<QueuedMesh> _queued = [];
-    private (Bounds Bounds, int KeptIndices)[] _queuedWritten = [];
-    private readonly Action<int> _writeQueued;
-
-    public SolidBatch() => _writeQueued = WriteQueued;
 
     private void WriteQueued(int index)
     {
