@@ -184,7 +184,6 @@ public sealed class DesktopHost
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var viewport = CanvasViewport.Fit(width, height);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Draw(scene, viewport, width, height);
         ui.Draw(scene, viewport);
     }

@@ -19,7 +19,7 @@ internal sealed partial class SceneRenderer
     // kerbs and sidewalks a little above the ground do not hide them while walls still do.
     private const float ShadowDepthBias = 0.5f;
 
-    private void DrawSolids(IReadOnlyList<Renderer?> renderers)
+    private void DrawSolids(RenderSettings settings, Engine.Rendering.Camera camera, IReadOnlyList<Renderer?> renderers, StaticLayerUse use)
     {
         _transparent.Clear();
         _moving.Clear();
@@ -36,7 +36,21 @@ internal sealed partial class SceneRenderer
         }
         // Workers move the crowd into world space, leaving out the faces turned away, while this thread hands the street's chunks to the driver.
         _moving.StartFill(_workers, _cameraPosition);
-        DrawStatic(renderers);
+        switch (use)
+        {
+            case StaticLayerUse.Draw:
+                DrawStatic();
+                break;
+            case StaticLayerUse.Record:
+                _layer.BeginRecord();
+                DrawStatic();
+                DrawSky(settings, camera);
+                _layer.EndRecord(_target.Framebuffer);
+                break;
+            case StaticLayerUse.Copy:
+                _layer.CopyInto(_target.Framebuffer);
+                break;
+        }
         Rlgl.DrawRenderBatchActive();
         DriverFlush.Run();
         _moving.FinishFill();
@@ -58,15 +72,8 @@ internal sealed partial class SceneRenderer
     // Each chunk page is drawn through the index runs of its cells in view: a view along the street
     // crosses a chunk's corner or edge and leaves most of its triangles out. The page's index buffer is
     // refilled only when the set of its cells in view changes.
-    private void DrawStatic(IReadOnlyList<Renderer?> renderers)
+    private void DrawStatic()
     {
-        if (_staticAhead is { } ahead)
-        {
-            _staticAhead = null;
-            ahead.GetAwaiter().GetResult();
-            UploadStatic();
-        }
-        if (_static.Update(renderers)) UploadStatic();
         for (int c = 0; c < _static.Chunks.Count; c++)
         {
             var chunk = _static.Chunks[c];
@@ -84,6 +91,18 @@ internal sealed partial class SceneRenderer
                 DrawPage(page.Mesh);
             }
         }
+    }
+
+    // Takes in the static pieces' changes before the frame decides how to draw them.
+    private void PrepareStatic(IReadOnlyList<Renderer?> renderers)
+    {
+        if (_staticAhead is { } ahead)
+        {
+            _staticAhead = null;
+            ahead.GetAwaiter().GetResult();
+            UploadStatic();
+        }
+        if (_static.Update(renderers)) UploadStatic();
     }
 
     private ushort[] _cellIndices = [];

@@ -9,7 +9,9 @@ namespace Halvard.Engine.Desktop.Rendering;
 /// <summary>
 /// Draws a scene's 3D view into the letterboxed viewport at the window's own pixel size: solid
 /// meshes, the sky gradient behind them, contact shadows, sprites, see-through meshes, lines, then
-/// particles. Only renderers the visibility pass found on screen are drawn.
+/// particles. Only renderers the visibility pass found on screen are drawn. A view drawn off screen
+/// keeps its street in a <see cref="StaticLayer"/> while the view stays the same, and copies it
+/// instead of drawing it again.
 /// </summary>
 /// <remarks>Needs an open window; create it after the window and dispose it before closing.</remarks>
 internal sealed partial class SceneRenderer : IDisposable
@@ -26,6 +28,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly BatchWorkers _workers = new(Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
     private readonly StaticBatch _static = new();
     private readonly ViewTarget _target = new();
+    private readonly StaticLayer _layer = new();
     private readonly List<List<StaticPage>> _staticMeshes = [];
     private Frustum _frustum;
     private float _pixelsAtUnitDepth;
@@ -59,18 +62,22 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>0.7 of the reference canvas's height: fill and triangle set-up grow with the pixels, and the stretch from it is hard to tell.</summary>
     public const int DefaultMaxViewHeight = (int)(CanvasViewport.ReferenceHeight * 0.7f);
 
-    /// <summary>Draws the scene through its main camera. Call inside BeginDrawing.</summary>
+    /// <summary>Clears the window and draws the scene through its main camera. Call inside BeginDrawing.</summary>
+    /// <remarks>
+    /// A view drawn off screen clears the window only once it is drawn: the copy of the still layer
+    /// waits for everything the driver has queued, a clear of the window among it.
+    /// </remarks>
     public void Draw(Core.Scene scene, CanvasViewport viewport, int framebufferWidth, int framebufferHeight)
     {
         MeshDraws = 0;
         MeshTriangles = 0;
-        if (viewport.Width < 1 || viewport.Height < 1) return;
         var settings = scene.FindSystem<RenderSettings>() ?? DefaultSettings;
         var visibility = scene.FindSystem<VisibilitySystem>();
         var camera = visibility?.MainCamera;
-        if (camera is null || visibility is null)
+        if (viewport.Width < 1 || viewport.Height < 1 || camera is null || visibility is null)
         {
-            DrawEmpty(viewport);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (viewport.Width >= 1 && viewport.Height >= 1) DrawEmpty(viewport);
             return;
         }
 
@@ -78,23 +85,35 @@ internal sealed partial class SceneRenderer : IDisposable
         int width = (int)MathF.Round(viewport.Width * scale), height = (int)MathF.Round(viewport.Height * scale);
         if (scale >= 1 || width < 1 || height < 1)
         {
-            DrawView(settings, visibility, camera, viewport, viewport.Height, framebufferWidth, framebufferHeight);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            PrepareStatic(visibility.Renderers);
+            DrawView(settings, visibility, camera, viewport, viewport.Height, framebufferWidth, framebufferHeight, StaticLayerUse.Draw);
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        _target.Begin(width, height);
+        PrepareStatic(visibility.Renderers);
+        var use = CacheStatic ? _layer.Choose(StaticView.Of(camera, settings, IsLit, width, height, _static.Version)) : StaticLayerUse.Draw;
+        // A copied layer covers the whole picture, colour and depth.
+        _target.Begin(width, height, clear: use != StaticLayerUse.Copy);
         // Detail follows the size on the window, so a smaller picture keeps the same meshes.
-        DrawView(settings, visibility, camera, new CanvasViewport(0, 0, width, height, viewport.Scale * scale), viewport.Height, width, height);
+        DrawView(settings, visibility, camera, new CanvasViewport(0, 0, width, height, viewport.Scale * scale), viewport.Height, width, height, use);
         _target.EndAndPresent(MathF.Round(viewport.X), MathF.Round(viewport.Y), MathF.Round(viewport.Width), MathF.Round(viewport.Height));
     }
 
+    /// <summary>Whether the street's still layer is kept between frames while the view stays the same.</summary>
+    public bool CacheStatic { get; set; } = true;
+
+    /// <summary>How the last <see cref="Draw"/> drew the street's still layer.</summary>
+    public StaticLayerUse StaticUse { get; private set; }
+
     private void DrawView(RenderSettings settings, VisibilitySystem visibility, EngineCamera camera, CanvasViewport viewport, float shownHeight,
-        int framebufferWidth, int framebufferHeight)
+        int framebufferWidth, int framebufferHeight, StaticLayerUse use)
     {
+        StaticUse = use;
         BeginView(camera, viewport, shownHeight, framebufferHeight);
         _lit.SetLight(settings);
-        DrawSolids(visibility.Renderers);
-        DrawSky(settings, camera);
+        DrawSolids(settings, camera, visibility.Renderers, use);
+        if (use == StaticLayerUse.Draw) DrawSky(settings, camera);
         DrawShadows(settings, visibility.Renderers);
         DrawSprites(visibility);
         DrawTransparent();
@@ -209,6 +228,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _pages.Dispose();
         _target.Dispose();
+        _layer.Dispose();
         _workers.Dispose();
         ReleaseStatic();
         _lit.Dispose();

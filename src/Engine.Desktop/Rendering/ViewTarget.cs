@@ -14,8 +14,11 @@ internal sealed class ViewTarget : IDisposable
     public int Width => _texture.Texture.Width;
     public int Height => _texture.Texture.Height;
 
-    /// <summary>Starts drawing into a target of the given size, made or remade when the size changes, cleared.</summary>
-    public void Begin(int width, int height)
+    /// <summary>The target's framebuffer object.</summary>
+    public uint Framebuffer => _texture.Id;
+
+    /// <summary>Starts drawing into a target of the given size, made or remade when the size changes, cleared unless told not to.</summary>
+    public void Begin(int width, int height, bool clear = true)
     {
         if (_texture.Id == 0 || Width != width || Height != height)
         {
@@ -25,13 +28,14 @@ internal sealed class ViewTarget : IDisposable
             Raylib.SetTextureWrap(_texture.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(_texture);
-        Raylib.ClearBackground(Color.Black);
+        if (clear) Raylib.ClearBackground(Color.Black);
     }
 
-    /// <summary>Ends drawing into the target and stretches it over the window rectangle given (top-left origin).</summary>
+    /// <summary>Ends drawing into the target, clears the window and stretches the target over the window rectangle given (top-left origin).</summary>
     public void EndAndPresent(float x, float y, float width, float height)
     {
         Raylib.EndTextureMode();
+        Raylib.ClearBackground(Color.Black);
         // Blending is off: see-through sprites left the target's alpha below one, and the picture replaces what lies under it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
