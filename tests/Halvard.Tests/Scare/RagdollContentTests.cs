@@ -1,9 +1,12 @@
 using System.Numerics;
+using Halvard.Content.Catalogue;
 using Halvard.Content.People;
 using Halvard.Engine.Animation;
 using Halvard.Engine.Core;
+using Halvard.Engine.Logging;
 using Halvard.Engine.Navigation;
 using Halvard.Engine.Physics;
+using Halvard.Engine.Resources;
 using Halvard.Tests.Support;
 
 namespace Halvard.Tests.Scare;
@@ -12,7 +15,40 @@ namespace Halvard.Tests.Scare;
 [Collection(ShellCollection.Name)]
 public sealed class RagdollContentTests
 {
+    private static readonly Lazy<ResourceRegistry> Catalogue = new(() =>
+    {
+        var registry = new ResourceRegistry(new Logger(() => 0) { WriteToConsole = false });
+        ContentCatalogue.Register(registry);
+        return registry;
+    });
+
     private readonly ScareScene _world = new();
+
+    [Fact]
+    public void AShippedWalkerCarriesItsRagdollSwitchedOffAndItsFallSwitchesTheSamePartsOn()
+    {
+        ShippedPedestrianOnGround();
+        var person = _world.Scene.Instantiate(Catalogue.Value.Load<GameObject>("Peoples/People0")!);
+        _world.Frames(2);
+        var hips = person.GetChildByNameRec(BonePairing.HIPS)!;
+        var parts = hips.GetComponentsInChildren<Component>().Where(c => c is Collider or Rigidbody or LimbJoint).ToList();
+        Assert.Equal(11, parts.OfType<Rigidbody>().Count());
+        Assert.Equal(10, parts.OfType<LimbJoint>().Count());
+        Assert.All(parts, part => Assert.False(part.Enabled, part.Name));
+        Assert.All(hips.SelfAndDescendants(), bone => Assert.NotEqual(RagdollTags.EVENT, bone.Tag));
+        Assert.All(parts.OfType<LimbJoint>(), joint => Assert.True(joint.ConnectedBody!.Transform.IsChildOf(person.Transform), joint.Name));
+
+        person.GetComponent<CapsuleCollider>()!.Enabled = false;
+        person.GetComponent<PeopleRagdoll>()!.Ragdoll();
+        _world.Frames(2);
+
+        Assert.Equal(parts, hips.GetComponentsInChildren<Component>().Where(c => c is Collider or Rigidbody or LimbJoint));
+        Assert.All(parts, part => Assert.True(part.Enabled, part.Name));
+        Assert.All(parts.OfType<LimbJoint>(), joint => Assert.True(joint.IsConnected, joint.Name));
+        Assert.All(parts.OfType<Rigidbody>(), body => Assert.False(body.IsKinematic, body.Name));
+        Assert.Contains(hips.SelfAndDescendants(), bone => bone.Tag == RagdollTags.EVENT);
+        Assert.Empty(_world.Errors);
+    }
 
     [Fact]
     public void ShippedPedestrianFallsAsOneJointedBodyAndComesToRestOnTheGround()

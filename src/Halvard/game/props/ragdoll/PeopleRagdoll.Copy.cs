@@ -7,53 +7,93 @@ namespace Halvard;
 public sealed partial class PeopleRagdoll
 {
     /// <summary>Copies the physics of <paramref name="copyBone"/> onto <paramref name="body"/>, then pairs and copies their children.</summary>
-    /// <remarks>Every paired child is tagged <see cref="RagdollTags.EVENT"/> before its own copy; <paramref name="body"/> itself is not.</remarks>
+    /// <remarks>
+    /// At the fall every paired child is tagged <see cref="RagdollTags.EVENT"/> before its own copy; <paramref name="body"/>
+    /// itself is not.
+    /// </remarks>
     public void SetBone(GameObject body, GameObject copyBone)
     {
         CheckAndCopyComponents(body, copyBone);
         BonePairing.ForEachPair(body, copyBone, this, static (self, child, copyChild) =>
         {
-            child.Tag = RagdollTags.EVENT;
+            if (!self._preparing) child.Tag = RagdollTags.EVENT;
             self.SetBone(child, copyChild);
         });
     }
 
     /// <summary>
-    /// Adds the template bone's box, capsule and sphere colliders, sets up a rigid body like the template's
-    /// (keeping one the bone already has) and copies its limb joint.
+    /// Gives <paramref name="body"/> the template bone's box, capsule and sphere colliders, a rigid body set up like the
+    /// template's (keeping one the bone already has) and its limb joint: parts made ahead are set and switched on,
+    /// missing ones are added.
     /// </summary>
     public void CheckAndCopyComponents(GameObject body, GameObject copyBone)
     {
         if (copyBone.GetComponent<BoxCollider>() is { } box)
         {
-            var added = body.AddComponent<BoxCollider>();
-            added.IsTrigger = box.IsTrigger;
-            added.Center = box.Center;
-            added.Size = box.Size;
+            var part = Part<BoxCollider>(body);
+            part.IsTrigger = box.IsTrigger;
+            part.Center = box.Center;
+            part.Size = box.Size;
+            SwitchOn(part);
         }
         if (copyBone.GetComponent<CapsuleCollider>() is { } capsule)
         {
-            var added = body.AddComponent<CapsuleCollider>();
-            added.IsTrigger = capsule.IsTrigger;
-            added.Center = capsule.Center;
-            added.Radius = capsule.Radius;
-            added.Height = capsule.Height;
-            added.Direction = capsule.Direction;
+            var part = Part<CapsuleCollider>(body);
+            part.IsTrigger = capsule.IsTrigger;
+            part.Center = capsule.Center;
+            part.Radius = capsule.Radius;
+            part.Height = capsule.Height;
+            part.Direction = capsule.Direction;
+            SwitchOn(part);
         }
         if (copyBone.GetComponent<SphereCollider>() is { } sphere)
         {
-            var added = body.AddComponent<SphereCollider>();
-            added.IsTrigger = sphere.IsTrigger;
-            added.Center = sphere.Center;
-            added.Radius = sphere.Radius;
+            var part = Part<SphereCollider>(body);
+            part.IsTrigger = sphere.IsTrigger;
+            part.Center = sphere.Center;
+            part.Radius = sphere.Radius;
+            SwitchOn(part);
         }
         if (copyBone.GetComponent<Rigidbody>() is { } template)
         {
-            var bone = body.GetComponent<Rigidbody>() ?? body.AddComponent<Rigidbody>();
+            var bone = body.GetComponent<Rigidbody>();
+            if (bone is null)
+            {
+                bone = new Rigidbody { Enabled = !_preparing };
+                body.AddComponent(bone);
+            }
             CopyBody(template, bone);
-            _bones.Add(bone);
+            if (!_prepared) _bones.Add(bone);
+            SwitchOn(bone);
         }
-        if (copyBone.GetComponent<LimbJoint>() is { } joint) CopyComponent(joint, body);
+        if (copyBone.GetComponent<LimbJoint>() is { } joint)
+        {
+            if (_prepared && body.GetComponent<LimbJoint>() is { } ready)
+            {
+                // Set up and re-wired when made; the bone takes the template bone's name and tag as a copy does.
+                body.Name = joint.GameObject.Name;
+                body.Tag = joint.GameObject.Tag;
+                ready.Enabled = true;
+            }
+            else
+            {
+                CopyComponent(joint, body);
+            }
+        }
+    }
+
+    // A part made ahead when the skeleton has them, else a new one, switched off while they are made ahead.
+    private T Part<T>(GameObject body) where T : Component, new()
+    {
+        if (_prepared && body.GetComponent<T>() is { } ready) return ready;
+        var made = new T { Enabled = !_preparing };
+        body.AddComponent(made);
+        return made;
+    }
+
+    private void SwitchOn(Component part)
+    {
+        if (_prepared) part.Enabled = true;
     }
 
     /// <summary>
@@ -63,10 +103,13 @@ public sealed partial class PeopleRagdoll
     /// <remarks>References are copied as they are: a joint's connected body still points into the template.</remarks>
     public T CopyComponent<T>(T original, GameObject destination) where T : Component
     {
-        var made = (T)destination.AddComponent(original.GetType());
+        var made = (T)Activator.CreateInstance(original.GetType())!;
+        made.Enabled = !_preparing;
+        destination.AddComponent(made);
         PropertyCopier.CopyProperties(original, made);
         destination.Name = original.GameObject.Name;
-        destination.Tag = original.GameObject.Tag;
+        // A walker's bones keep their tags until the fall.
+        if (!_preparing) destination.Tag = original.GameObject.Tag;
         return made;
     }
 

@@ -7,8 +7,9 @@ using Halvard.Engine.Physics;
 namespace Halvard;
 
 /// <summary>
-/// Turns a walking pedestrian into a limp physical body: its skeleton carries no physics while it walks,
-/// so at the fall the colliders, bodies and joints of a ragdoll template are copied onto it bone by bone.
+/// Turns a walking pedestrian into a limp physical body: the colliders, bodies and joints of a ragdoll
+/// template are copied onto its skeleton bone by bone, switched off, when the pedestrian is made; the fall
+/// only gives them the template's settings and switches them on.
 /// </summary>
 /// <remarks>
 /// The template's root stands for the pedestrian's "hips" bone; its children follow the skeleton's child
@@ -17,6 +18,11 @@ namespace Halvard;
 /// <see cref="RagdollTags.EVENT"/> (or their template bones' tags) and knock down whatever pedestrian they
 /// touch; then every tag of the pedestrian becomes "Untagged". The bones lie on <see cref="RagdollLayers.FALLEN"/>,
 /// so walkers pass through them.
+/// <para>
+/// The parts are made ahead because a fall happens in play, where garbage brings collection pauses, while a
+/// spawn makes a whole tree anyway; switched off, they take no part in the physics. A skeleton that is not
+/// there yet when the component wakes gets its parts at the fall.
+/// </para>
 /// </remarks>
 public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
 {
@@ -27,6 +33,12 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
     public GameObject? ragdoll;
 
     [NonSerialized] private bool _isConverted;
+
+    // Set while the parts are made ahead, switched off; set for good once they are there.
+    [NonSerialized] private bool _preparing;
+    [NonSerialized] private bool _prepared;
+    [NonSerialized] private RestFreezer? _freezer;
+    [NonSerialized] private Action? _resetTag;
 
     // The bodies set up by the conversion; they stop simulating once they have settled.
     [NonSerialized] private readonly List<Rigidbody> _bones = [];
@@ -40,9 +52,25 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
         base.Awake();
         GameObject.Layer = RagdollLayers.WALKER;
         if (Scene is { } scene) RagdollLayers.Apply(scene.GetSystem<PhysicsWorld>());
+        Prepare();
     }
 
-    /// <summary>Stops the animation and the navigation of the pedestrian and copies the ragdoll's physics onto it, once.</summary>
+    /// <summary>Puts the template's parts on the skeleton ahead, switched off, and the freezer that will watch them.</summary>
+    /// <remarks>Does nothing without a template or a "hips" bone, or once done.</remarks>
+    public void Prepare()
+    {
+        if (_prepared || _isConverted || ragdoll is null || this.GetChildByNameRec(BonePairing.HIPS, assert: false) is not { } hips) return;
+        _preparing = true;
+        SetBone(hips, ragdoll);
+        SetJoint(hips);
+        _preparing = false;
+        _prepared = true;
+        _freezer = (RestFreezer)GameObject.AddComponent(new RestFreezer { Enabled = false });
+        _freezer.Watch(_bones);
+        _resetTag = ResetTag;
+    }
+
+    /// <summary>Stops the animation and the navigation of the pedestrian and switches its ragdoll's physics on, once.</summary>
     /// <remarks>
     /// The caller has already stopped its behaviour and made its own capsule inert. A fall clip's "Ragdoll"
     /// event reaches every component of the animated object that answers it (the pedestrian and this one),
@@ -72,11 +100,12 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
         if (this.GetChildByNameRec(BonePairing.HIPS) is { } hips)
         {
             SetBone(hips, ragdoll);
-            SetJoint(hips);
+            if (!_prepared) SetJoint(hips);
             RagdollLayers.SetOnTree(hips, RagdollLayers.FALLEN);
-            GameObject.AddComponent<RestFreezer>().Watch(_bones);
+            if (_freezer.Exists()) _freezer!.Enabled = true;
+            else GameObject.AddComponent<RestFreezer>().Watch(_bones);
         }
-        InvokeCallback(RESET_TAG_DELAY, ResetTag);
+        InvokeCallback(RESET_TAG_DELAY, _resetTag ?? ResetTag);
     }
 
     /// <summary>Tags this pedestrian's whole hierarchy <see cref="RagdollTags.DEAD"/>.</summary>
