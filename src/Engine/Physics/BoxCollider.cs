@@ -15,10 +15,13 @@ public sealed class BoxCollider : Collider
         set { _size = value; ShapeChanged(); }
     }
 
-    private protected override RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axisRotation)
+    private protected override RigidBodyShape MakeBaseShape(RigidBodyShape? made, Vector3 scale, out Quaternion axisRotation)
     {
         axisRotation = Quaternion.Identity;
         var size = _size * scale;
-        return new BoxShape(Extent(size.X), Extent(size.Y), Extent(size.Z));
+        var extents = new Jitter2.LinearMath.JVector(Extent(size.X), Extent(size.Y), Extent(size.Z));
+        if (made is not BoxShape box) return new BoxShape(extents);
+        box.Size = extents;
+        return box;
     }
 }

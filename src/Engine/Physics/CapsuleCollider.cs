@@ -31,7 +31,7 @@ public sealed class CapsuleCollider : Collider
         set { _direction = Math.Clamp(value, 0, 2); ShapeChanged(); }
     }
 
-    private protected override RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axisRotation)
+    private protected override RigidBodyShape MakeBaseShape(RigidBodyShape? made, Vector3 scale, out Quaternion axisRotation)
     {
         float along, across;
         switch (_direction)
@@ -54,6 +54,9 @@ public sealed class CapsuleCollider : Collider
         }
         float radius = Extent(_radius * across);
         float length = MathF.Max(0, _height * along - 2 * radius);
-        return new CapsuleShape(radius, length);
+        if (made is not CapsuleShape capsule) return new CapsuleShape(radius, length);
+        capsule.Radius = radius;
+        capsule.Length = length;
+        return capsule;
     }
 }

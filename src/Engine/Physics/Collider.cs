@@ -33,6 +33,8 @@ public abstract class Collider : Component
     [NonSerialized] private Quaternion _hostRotation = Quaternion.Identity;
     [NonSerialized] private (GameObject? Body, int OwnVersion, int BodyVersion, bool Listens) _listening = (null, -1, -1, false);
     [NonSerialized] private RigidBodyShape? _baseShape;
+    // Kept across rebuilds and hosts and refitted in place: a shape made anew is garbage at every rebuild.
+    [NonSerialized] private ColliderShape? _madeShape;
     [NonSerialized] private Quaternion _axisRotation = Quaternion.Identity;
 
     /// <summary>A trigger detects overlaps without a physical response.</summary>
@@ -97,8 +99,11 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => World?.Unregister(this);
 
-    /// <summary>Makes the scaled shape, centred at the origin, and the turn that lays it along its axis.</summary>
-    private protected abstract RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axisRotation);
+    /// <summary>
+    /// The scaled shape, centred at the origin, and the turn that lays it along its axis: <paramref name="made"/> refitted
+    /// when it is of this collider's kind, else a new one.
+    /// </summary>
+    private protected abstract RigidBodyShape MakeBaseShape(RigidBodyShape? made, Vector3 scale, out Quaternion axisRotation);
 
     /// <summary>Call when a setting that changes the shape was changed.</summary>
     private protected void ShapeChanged()
@@ -117,11 +122,25 @@ public abstract class Collider : Component
         var worldCenter = Transform.TransformPoint(_center);
         HostOffset = Vector3.Transform(worldCenter - hostPosition, inverseHostRotation);
         _hostRotation = Quaternion.Normalize(inverseHostRotation * Transform.Rotation);
-        _baseShape = CreateBaseShape(Vector3.Abs(BuiltScale), out _axisRotation);
+        _baseShape = MakeBaseShape(_baseShape, Vector3.Abs(BuiltScale), out _axisRotation);
         _baseShape.CalculateMassInertia(out _, out _, out BuiltVolume);
     }
 
-    /// <summary>The placed shape, relative to the host's centre of mass.</summary>
-    internal ColliderShape CreateShape(Vector3 centerOfMass) =>
-        Shape = new ColliderShape(this, _baseShape!, HostOffset - centerOfMass, Quaternion.Normalize(_hostRotation * _axisRotation));
+    /// <summary>The placed shape, relative to the host's centre of mass; the one made before when it is free.</summary>
+    internal ColliderShape CreateShape(Vector3 centerOfMass)
+    {
+        var offset = HostOffset - centerOfMass;
+        var turn = Quaternion.Normalize(_hostRotation * _axisRotation);
+        if (_madeShape is { RigidBody: null } made && made.OriginalShape == _baseShape) made.Place(offset, turn);
+        else _madeShape = new ColliderShape(this, _baseShape!, offset, turn);
+        return Shape = _madeShape;
+    }
+
+    /// <summary>Makes the shapes ahead, at the present settings and scale, for a host to take later.</summary>
+    internal void PrepareShape()
+    {
+        if (_madeShape is not null) return;
+        _baseShape = MakeBaseShape(_baseShape, Vector3.Abs(Transform.LossyScale), out _axisRotation);
+        _madeShape = new ColliderShape(this, _baseShape, Vector3.Zero, _axisRotation);
+    }
 }

@@ -34,6 +34,8 @@ public sealed class LimbJoint : Component
 
     [NonSerialized] internal PhysicsWorld? World;
     [NonSerialized] internal JointConstraints? Constraints;
+    // Made ahead while switched off (PhysicsWorld.PrepareParts); built into Constraints when the joint is.
+    [NonSerialized] internal JointConstraints? Prepared;
     [NonSerialized] internal bool Dirty = true;
     [NonSerialized] internal bool Broken;
 

@@ -43,9 +43,21 @@ public sealed partial class PhysicsWorld
                 Scene.Log.Error($"{joint.Name}: a limb joint cannot connect its body to itself");
                 continue;
             }
+            var prepared = joint.Prepared;
+            joint.Prepared = null;
             try
             {
-                joint.Constraints = new JointConstraints(_world, joint, own, connected);
+                if (prepared is not null && prepared.Own == own && prepared.Connected == connected)
+                {
+                    prepared.Initialize(_world, joint);
+                    joint.Constraints = prepared;
+                }
+                else
+                {
+                    // Constraints made ahead for other bodies; a released body has taken them out already.
+                    if (prepared is not null && !prepared.Own.IsRemoved && prepared.Connected?.IsRemoved != true) prepared.Remove(_world);
+                    joint.Constraints = new JointConstraints(_world, joint, own, connected);
+                }
             }
             catch (ArgumentException e)
             {

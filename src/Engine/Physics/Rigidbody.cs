@@ -26,6 +26,8 @@ public sealed partial class Rigidbody : Component
 
     [NonSerialized] internal PhysicsWorld? World;
     [NonSerialized] internal PhysicsBody? Host;
+    // Made ahead while switched off (PhysicsWorld.PrepareParts); the first host takes it.
+    [NonSerialized] internal PhysicsBody? Prepared;
     [NonSerialized] private Vector3 _velocity;
     [NonSerialized] private Vector3 _angularVelocity;
 
@@ -164,6 +166,8 @@ public sealed partial class Rigidbody : Component
 
     protected internal override void OnDisable() => World?.Unregister(this);
 
+    protected internal override void OnDestroy() => World?.ReleasePrepared(this);
+
     /// <summary>Applies every setting to a freshly made Jitter body.</summary>
     internal void ApplySettings(RigidBody body)
     {
@@ -204,15 +208,16 @@ public sealed partial class Rigidbody : Component
     // Jitter scales velocity by (1 - loss) once per step; this matches a drag integrated over the step.
     internal static float StepLoss(float drag) => Math.Clamp(drag * GameTimeStep / (1 + drag * GameTimeStep), 0, 1);
 
+    // Bit tests rather than HasFlag, which boxes both values in code compiled without optimisation.
     private static MotionAxes ToMotionAxes(RigidbodyConstraints constraints)
     {
         var axes = MotionAxes.All;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX)) axes &= ~MotionAxes.LinearX;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY)) axes &= ~MotionAxes.LinearY;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ)) axes &= ~MotionAxes.LinearZ;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationX)) axes &= ~MotionAxes.AngularX;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationY)) axes &= ~MotionAxes.AngularY;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationZ)) axes &= ~MotionAxes.AngularZ;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
         return axes;
     }
 }

@@ -15,9 +15,12 @@ public sealed class SphereCollider : Collider
         set { _radius = value; ShapeChanged(); }
     }
 
-    private protected override RigidBodyShape CreateBaseShape(Vector3 scale, out Quaternion axisRotation)
+    private protected override RigidBodyShape MakeBaseShape(RigidBodyShape? made, Vector3 scale, out Quaternion axisRotation)
     {
         axisRotation = Quaternion.Identity;
-        return new SphereShape(Extent(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
+        float radius = Extent(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        if (made is not SphereShape sphere) return new SphereShape(radius);
+        sphere.Radius = radius;
+        return sphere;
     }
 }

@@ -83,6 +83,64 @@ public sealed class RagdollContentTests
     }
 
     [Fact]
+    public void KnockingDownAShippedPedestrianMakesNoGarbageInItsConversionAndOnlyThePhysicsLibrarysInTheStepsAfter()
+    {
+        ShippedPedestrianOnGround();
+        var template = Catalogue.Value.Load<GameObject>("Peoples/People0")!;
+        // Two falls side by side first, as play has had before: the physics library keeps the contacts and the contact
+        // sets they grow for later bodies, and the bodies themselves come back when the fallen ones settle.
+        for (int round = 0; round < 2; round++) KnockDown(template, new Vector3(-3, 0, 0), new Vector3(3, 0, 0));
+
+        var conversions = new List<long>();
+        var withSteps = new List<long>();
+        for (int round = 0; round < 3; round++)
+        {
+            var (conversion, total) = KnockDown(template, Vector3.Zero);
+            conversions.Add(conversion);
+            withSteps.Add(total);
+        }
+
+        Assert.Equal(0, conversions.Min());
+        // Jitter2 may still grow a store of its own now and then (a few hundred bytes, on no pattern a warm-up removes);
+        // hosts, shapes or joints made at the fall would come to kilobytes.
+        Assert.InRange(withSteps.Min(), 0, 512);
+        Assert.Empty(_world.Errors);
+    }
+
+    // Knocks down a pedestrian at each place at once, steps 12 frames, checks the bodies, lets them settle and go;
+    // returns what the conversions allocated, and that with the steps.
+    private (long Conversion, long WithSteps) KnockDown(GameObject template, params Vector3[] places)
+    {
+        var people = places.Select(place =>
+        {
+            var person = _world.Scene.Instantiate(template);
+            person.Transform.Position = place;
+            return person;
+        }).ToArray();
+        _world.Frames(2);
+        foreach (var person in people) person.GetComponent<CapsuleCollider>()!.Enabled = false;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var person in people) person.GetComponent<PeopleRagdoll>()!.Ragdoll();
+        long conversion = GC.GetAllocatedBytesForCurrentThread() - before;
+        _world.Frames(12);
+        long withSteps = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        foreach (var person in people)
+        {
+            var joints = person.GetComponentsInChildren<LimbJoint>();
+            Assert.Equal(10, joints.Count);
+            Assert.All(joints, joint => Assert.True(joint.IsConnected, joint.Name));
+            Assert.True(person.GetChildByNameRec(BonePairing.HIPS)!.Transform.Position.Y < 0.9f, "the body falls");
+            person.GetComponent<RestFreezer>()!.Freeze();
+        }
+        _world.Frames(2);
+        foreach (var person in people) _world.Scene.Destroy(person);
+        _world.Frames(2);
+        return (conversion, withSteps);
+    }
+
+    [Fact]
     public void FreezingAShippedRagdollAllocatesOnlyThePhysicsLibrarysIslandOnceTheFirstOnesHaveFrozen()
     {
         var template = ShippedPedestrianOnGround();

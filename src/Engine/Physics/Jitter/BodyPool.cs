@@ -48,9 +48,25 @@ internal sealed class BodyPool
             if (isStatic) body.MotionType = MotionType.Static;
             return body;
         }
+        Unpark(body, isStatic);
+        return body;
+    }
+
+    /// <summary>A parked dynamic body that stays parked, held for one later host (see <see cref="Unpark"/>).</summary>
+    /// <remarks>One made for it waits like the others: still and weightless until it falls asleep.</remarks>
+    public RigidBody Reserve()
+    {
+        if (_moving.TryPop(out var body)) return body;
+        body = World.CreateRigidBody();
+        Park(body);
+        return body;
+    }
+
+    /// <summary>Gives a parked body a fresh body's settings, awake unless static.</summary>
+    public void Unpark(RigidBody body, bool isStatic)
+    {
         _fresh.ApplyTo(body);
         if (!isStatic) body.SetActivationState(true);
-        return body;
     }
 
     /// <summary>Parks a body whose host left: what <see cref="World.Remove(RigidBody)"/> would end goes, the body stays.</summary>
@@ -73,16 +89,18 @@ internal sealed class BodyPool
         var shapes = body.Shapes;
         for (int i = shapes.Count - 1; i >= 0; i--) body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
         body.Tag = null;
-        if (!isStatic)
-        {
-            body.MotionType = MotionType.Dynamic;
-            body.AffectedByGravity = false;
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-            body.Force = JVector.Zero;
-            body.Torque = JVector.Zero;
-        }
+        if (!isStatic) Park(body);
         parked.Push(body);
+    }
+
+    private static void Park(RigidBody body)
+    {
+        body.MotionType = MotionType.Dynamic;
+        body.AffectedByGravity = false;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.Force = JVector.Zero;
+        body.Torque = JVector.Zero;
     }
 
     private readonly record struct Settings(

@@ -13,10 +13,23 @@ internal sealed class ColliderShape : TransformedShape
         : base(shape, offset.ToJitter(), turn.ToJitterMatrix())
     {
         Collider = collider;
-        Sequence = collider.Sequence;
+        Measure(offset, turn);
+    }
+
+    /// <summary>Places the shape again in its next body's frame; its inner shape may have been refitted since.</summary>
+    public void Place(Vector3 offset, Quaternion turn)
+    {
+        Translation = offset.ToJitter();
+        Transformation = turn.ToJitterMatrix();
+        Measure(offset, turn);
+    }
+
+    private void Measure(Vector3 offset, Quaternion turn)
+    {
+        Sequence = Collider.Sequence;
         Offset = offset;
         Turn = turn;
-        switch (shape)
+        switch (OriginalShape)
         {
             case SphereShape sphere:
                 Kind = PrimitiveKind.Round;
@@ -37,7 +50,7 @@ internal sealed class ColliderShape : TransformedShape
     public Collider Collider { get; }
 
     /// <summary>The collider's registration number, which keys its contact pairs.</summary>
-    public int Sequence { get; }
+    public int Sequence { get; private set; }
 
     /// <summary>Set before the shape joins the tree and whenever it changes (see <see cref="PhysicsBody.RefreshRoles"/>).</summary>
     public ShapeRole Role { get; set; }
@@ -46,19 +59,19 @@ internal sealed class ColliderShape : TransformedShape
     public int Layer { get; set; }
 
     /// <summary>Placement in the body's frame (about its centre of mass).</summary>
-    public Vector3 Offset { get; }
+    public Vector3 Offset { get; private set; }
 
-    public Quaternion Turn { get; }
+    public Quaternion Turn { get; private set; }
 
-    public PrimitiveKind Kind { get; }
+    public PrimitiveKind Kind { get; private set; }
 
     /// <summary>Radius of a round shape: a sphere, or a capsule whose core runs ±<see cref="HalfLength"/> along its local Y.</summary>
-    public float Radius { get; }
+    public float Radius { get; private set; }
 
-    public float HalfLength { get; }
+    public float HalfLength { get; private set; }
 
     /// <summary>Half the size of a box.</summary>
-    public Vector3 HalfSize { get; }
+    public Vector3 HalfSize { get; private set; }
 }
 
 internal enum PrimitiveKind : byte

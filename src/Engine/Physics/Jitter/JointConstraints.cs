@@ -6,7 +6,7 @@ namespace Halvard.Engine.Physics.Jitter;
 
 /// <summary>
 /// The Jitter constraints behind a <see cref="LimbJoint"/>: a ball socket at the anchor, a twist limit about
-/// the joint axis and an elliptical cone limiting the axis's swing. The pose at creation is the rest pose.
+/// the joint axis and an elliptical cone limiting the axis's swing. The pose when they are initialized is the rest pose.
 /// </summary>
 internal sealed class JointConstraints
 {
@@ -17,27 +17,37 @@ internal sealed class JointConstraints
     private readonly BallSocket _ball;
     private readonly TwistAngle _twist;
     private readonly EllipticalConeLimit _cone;
-    private readonly int _ownVersion;
-    private readonly int _connectedVersion;
+    private int _ownVersion;
+    private int _connectedVersion;
 
-    /// <exception cref="ArgumentException">A setting Jitter rejects (a non-finite anchor, axis or limit); nothing is left behind.</exception>
-    public JointConstraints(World world, LimbJoint joint, PhysicsBody own, PhysicsBody? connected)
+    /// <summary>Constraints made ahead between two hosts, switched off until <see cref="Initialize"/>.</summary>
+    public JointConstraints(World world, PhysicsBody own, PhysicsBody? connected)
     {
         Own = own;
         Connected = connected;
-        _ownVersion = own.ShapeVersion;
-        _connectedVersion = connected?.ShapeVersion ?? 0;
         var first = connected?.Body ?? world.NullBody;
         var second = own.Body;
+        _ball = world.CreateConstraint<BallSocket>(first, second);
+        _twist = world.CreateConstraint<TwistAngle>(first, second);
+        _cone = world.CreateConstraint<EllipticalConeLimit>(first, second);
+        SwitchOn(false);
+    }
+
+    /// <exception cref="ArgumentException">A setting Jitter rejects (a non-finite anchor, axis or limit); nothing is left behind.</exception>
+    public JointConstraints(World world, LimbJoint joint, PhysicsBody own, PhysicsBody? connected)
+        : this(world, own, connected) => Initialize(world, joint);
+
+    /// <summary>Takes the bodies' present pose as the joint's rest pose and switches the constraints on.</summary>
+    /// <exception cref="ArgumentException">A setting Jitter rejects; the constraints are removed.</exception>
+    public void Initialize(World world, LimbJoint joint)
+    {
+        _ownVersion = Own.ShapeVersion;
+        _connectedVersion = Connected?.ShapeVersion ?? 0;
         var transform = joint.Transform;
         var axis = SafeNormalize(transform.TransformDirection(joint.Axis), Vector3.UnitX);
         var swingAxis = SafeNormalize(transform.TransformDirection(joint.SwingAxis), Vector3.UnitY);
         var reference = Vector3.Cross(swingAxis, axis);
         reference = reference.LengthSquared() < 1e-8f ? Perpendicular(axis) : Vector3.Normalize(reference);
-
-        _ball = world.CreateConstraint<BallSocket>(first, second);
-        _twist = world.CreateConstraint<TwistAngle>(first, second);
-        _cone = world.CreateConstraint<EllipticalConeLimit>(first, second);
         try
         {
             _ball.Initialize(transform.TransformPoint(joint.Anchor).ToJitter());
@@ -50,6 +60,7 @@ internal sealed class JointConstraints
             Remove(world);
             throw;
         }
+        SwitchOn(true);
     }
 
     public PhysicsBody Own { get; }
@@ -85,6 +96,13 @@ internal sealed class JointConstraints
         var error = (_ball.Anchor2 - _ball.Anchor1).ToNumerics();
         if (error.LengthSquared() <= distance * distance) return;
         Own.Body.Position -= error.ToJitter();
+    }
+
+    private void SwitchOn(bool on)
+    {
+        _ball.IsEnabled = on;
+        _twist.IsEnabled = on;
+        _cone.IsEnabled = on;
     }
 
     public void Remove(World world)

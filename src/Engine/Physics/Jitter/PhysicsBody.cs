@@ -22,14 +22,40 @@ internal sealed class PhysicsBody
 
     private readonly BodyPool _pool;
 
-    public PhysicsBody(BodyPool pool, Transform transform, Rigidbody? owner)
+    /// <param name="parked">Made ahead for a body switched off: its Jitter body stays parked until <see cref="Unpark"/>.</param>
+    public PhysicsBody(BodyPool pool, Transform transform, Rigidbody? owner, bool parked = false)
     {
         _pool = pool;
         World = pool.World;
         Transform = transform;
         Owner = owner;
-        Body = pool.Take(isStatic: owner is null);
+        IsParked = parked;
+        Body = parked ? pool.Reserve() : pool.Take(isStatic: owner is null);
         Body.Tag = this;
+        if (!parked) return;
+        // Sized ahead too, so the first parts make no arrays: a ragdoll bone has one or two.
+        Colliders.Capacity = PartsAhead;
+        _shapes.Capacity = PartsAhead;
+    }
+
+    private const int PartsAhead = 4;
+
+    /// <summary>True while a host made ahead waits for its body to be switched on.</summary>
+    public bool IsParked { get; private set; }
+
+    /// <summary>Readies a host made ahead for play: its Jitter body gets a fresh body's settings.</summary>
+    public void Unpark()
+    {
+        IsParked = false;
+        _pool.Unpark(Body, isStatic: Owner is null);
+    }
+
+    /// <summary>Gives back the Jitter body of a host made ahead and never used; its constraints go with it.</summary>
+    public void Release()
+    {
+        IsParked = false;
+        IsRemoved = true;
+        _pool.Give(Body);
     }
 
     public World World { get; }

@@ -40,6 +40,8 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
     [NonSerialized] private RestFreezer? _freezer;
     [NonSerialized] private Action? _resetTag;
 
+    private static readonly Action NoWork = static () => { };
+
     // The bodies set up by the conversion; they stop simulating once they have settled.
     [NonSerialized] private readonly List<Rigidbody> _bones = [];
 
@@ -55,7 +57,10 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
         Prepare();
     }
 
-    /// <summary>Puts the template's parts on the skeleton ahead, switched off, and the freezer that will watch them.</summary>
+    /// <summary>
+    /// Puts the template's parts on the skeleton ahead, switched off, with the freezer that will watch them, and has the
+    /// physics make ahead what switching them on will need.
+    /// </summary>
     /// <remarks>Does nothing without a template or a "hips" bone, or once done.</remarks>
     public void Prepare()
     {
@@ -68,6 +73,10 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
         _freezer = (RestFreezer)GameObject.AddComponent(new RestFreezer { Enabled = false });
         _freezer.Watch(_bones);
         _resetTag = ResetTag;
+        if (Scene is not { } scene) return;
+        scene.GetSystem<PhysicsWorld>().PrepareParts(hips);
+        // A component's first timed call makes its list of them: one made now leaves none to make for the fall's tag reset.
+        InvokeLater(NoWork, 0f);
     }
 
     /// <summary>Stops the animation and the navigation of the pedestrian and switches its ragdoll's physics on, once.</summary>
