@@ -15,6 +15,8 @@ public sealed class BoxCollider : Collider
         set { _size = value; ShapeChanged(); }
     }
 
+    internal override int ShapeKind => 1;
+
     private protected override RigidBodyShape MakeBaseShape(RigidBodyShape? made, Vector3 scale, out Quaternion axisRotation)
     {
         axisRotation = Quaternion.Identity;

@@ -31,6 +31,8 @@ public sealed class CapsuleCollider : Collider
         set { _direction = Math.Clamp(value, 0, 2); ShapeChanged(); }
     }
 
+    internal override int ShapeKind => 2;
+
     private protected override RigidBodyShape MakeBaseShape(RigidBodyShape? made, Vector3 scale, out Quaternion axisRotation)
     {
         float along, across;

@@ -131,16 +131,27 @@ public abstract class Collider : Component
     {
         var offset = HostOffset - centerOfMass;
         var turn = Quaternion.Normalize(_hostRotation * _axisRotation);
-        if (_madeShape is { RigidBody: null } made && made.OriginalShape == _baseShape) made.Place(offset, turn);
+        if (_madeShape is { RigidBody: null } made && made.Collider == this && made.OriginalShape == _baseShape) made.Place(offset, turn);
         else _madeShape = new ColliderShape(this, _baseShape!, offset, turn);
         return Shape = _madeShape;
     }
 
-    /// <summary>Makes the shapes ahead, at the present settings and scale, for a host to take later.</summary>
-    internal void PrepareShape()
+    /// <summary>Makes the shapes ahead, at the present settings and scale, for a host to take later; returns them.</summary>
+    internal ColliderShape PrepareShape()
     {
-        if (_madeShape is not null) return;
+        if (_madeShape is not null) return _madeShape;
         _baseShape = MakeBaseShape(_baseShape, Vector3.Abs(Transform.LossyScale), out _axisRotation);
-        _madeShape = new ColliderShape(this, _baseShape, Vector3.Zero, _axisRotation);
+        return _madeShape = new ColliderShape(this, _baseShape, Vector3.Zero, _axisRotation);
     }
+
+    /// <summary>Takes shapes made ahead for a collider of the same kind; they are refitted to this one's settings when built.</summary>
+    internal void TakeShape(ColliderShape shape)
+    {
+        shape.Collider = this;
+        _madeShape = shape;
+        _baseShape = shape.OriginalShape;
+    }
+
+    /// <summary>A number for the kind of shape this collider makes, which shapes made ahead must match.</summary>
+    internal abstract int ShapeKind { get; }
 }

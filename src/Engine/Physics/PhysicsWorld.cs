@@ -31,8 +31,6 @@ public sealed partial class PhysicsWorld : SceneSystem
     private readonly List<PhysicsBody> _createdHosts = [];
     private readonly List<Collider> _pendingAttach = [];
     private readonly List<Collider> _subtreeColliders = [];
-    private readonly List<Rigidbody> _subtreeBodies = [];
-    private readonly List<LimbJoint> _subtreeJoints = [];
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsBody> _roleHosts = [];
     private int _makeupSeen = -1;
@@ -127,53 +125,6 @@ public sealed partial class PhysicsWorld : SceneSystem
         _structureDirty = true;
     }
 
-    /// <summary>
-    /// Makes ahead what switching on the switched-off bodies, colliders and joints under <paramref name="root"/> will
-    /// need, so that switching them on later (a ragdoll's fall) makes nothing: a host for each body with a Jitter body
-    /// parked for it, each collider's shapes, and each joint's constraints between two such bodies, switched off.
-    /// </summary>
-    /// <remarks>
-    /// The parked bodies have no shapes and sleep, so they cost the steps nothing. The Jitter body of a body never switched
-    /// on goes back to the world's parked ones when it is destroyed.
-    /// </remarks>
-    public void PrepareParts(GameObject root)
-    {
-        if (_disposed) return;
-        root.CollectInChildren(_subtreeBodies, includeInactive: false);
-        foreach (var body in _subtreeBodies)
-        {
-            if (body.Enabled || body.Host is not null || body.Prepared is not null) continue;
-            body.World = this;
-            body.Prepared = new PhysicsBody(_bodies, body.Transform, body, parked: true);
-        }
-        _subtreeBodies.Clear();
-        root.CollectInChildren(_subtreeColliders, includeInactive: false);
-        foreach (var collider in _subtreeColliders)
-            if (!collider.Enabled && collider.Host is null) collider.PrepareShape();
-        _subtreeColliders.Clear();
-        root.CollectInChildren(_subtreeJoints, includeInactive: false);
-        foreach (var joint in _subtreeJoints)
-        {
-            if (joint.Enabled || joint.Constraints is not null || joint.Prepared is not null) continue;
-            if (joint.GetComponent<Rigidbody>()?.Prepared is not { } own) continue;
-            var connected = joint.ConnectedBody.Exists() ? joint.ConnectedBody!.Prepared : null;
-            if (joint.ConnectedBody.Exists() && connected is null) continue;
-            joint.Prepared = new JointConstraints(_world, own, connected);
-        }
-        _subtreeJoints.Clear();
-    }
-
-    /// <summary>Jitter bodies waiting for hosts.</summary>
-    internal int ParkedBodies => _bodies.Parked;
-
-    /// <summary>Gives back what <see cref="PrepareParts"/> made for a body that leaves without having been switched on.</summary>
-    internal void ReleasePrepared(Rigidbody body)
-    {
-        if (body.Prepared is not { } host) return;
-        body.Prepared = null;
-        if (!_disposed && host.IsParked) host.Release();
-    }
-
     /// <summary>Ends a collider's contacts (its settings changed what they mean).</summary>
     internal void EndContacts(Collider collider) => _contacts.End(collider);
 
@@ -252,7 +203,11 @@ public sealed partial class PhysicsWorld : SceneSystem
             if (body.Host is not null || !body.IsActiveAndEnabled) continue;
             var host = body.Prepared is { IsParked: true } prepared ? prepared : new PhysicsBody(_bodies, body.Transform, body);
             body.Prepared = null;
-            if (host.IsParked) host.Unpark();
+            if (host.IsParked)
+            {
+                BreakRig(host);
+                host.Unpark();
+            }
             body.Host = host;
             body.ApplySettings(host.Body);
             AddHost(host);

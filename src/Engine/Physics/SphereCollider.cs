@@ -15,6 +15,8 @@ public sealed class SphereCollider : Collider
         set { _radius = value; ShapeChanged(); }
     }
 
+    internal override int ShapeKind => 3;
+
     private protected override RigidBodyShape MakeBaseShape(RigidBodyShape? made, Vector3 scale, out Quaternion axisRotation)
     {
         axisRotation = Quaternion.Identity;

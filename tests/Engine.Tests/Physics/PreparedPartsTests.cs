@@ -40,22 +40,43 @@ public class PreparedPartsTests
     }
 
     [Fact]
-    public void BodiesMadeAheadAndNeverSwitchedOnGoBackToTheParkedOnesWhenDestroyed()
+    public void ATreeDestroyedBeforeItsPartsWereSwitchedOnLeavesThemToTheNextTreeOfItsMake()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        f.Steps(1);
+        var first = CapsuleRagdoll.Build(f.Scene, new Vector3(0, 1.4f, 0), switchedOff: true);
+        f.World.PrepareParts(first.Hips.GameObject);
+        int parked = f.World.ParkedBodies;
+
+        f.Scene.Destroy(first.Hips.GameObject);
+        f.Steps(1);
+        Assert.Equal((1, parked), (f.World.SpareRigs, f.World.ParkedBodies));
+
+        var next = CapsuleRagdoll.Build(f.Scene, new Vector3(0, 1.4f, 0), switchedOff: true);
+        f.World.PrepareParts(next.Hips.GameObject);
+        Assert.Equal((0, parked), (f.World.SpareRigs, f.World.ParkedBodies));
+        foreach (var part in next.Parts) part.Enabled = true;
+        f.Steps(150);
+        Assert.All(next.Joints, joint => Assert.True(joint.IsConnected));
+        Assert.InRange(next.Hips.Transform.Position.Y, 0f, 0.6f);
+    }
+
+    [Fact]
+    public void ATreeDestroyedWithSomePartsSwitchedOnGivesEveryBodyBackToTheParkedOnes()
     {
         var f = new PhysicsFixture();
         f.Steps(1);
-        var ahead = CapsuleRagdoll.Build(f.Scene, new Vector3(0, 1.4f, 0), switchedOff: true);
-        f.World.PrepareParts(ahead.Hips.GameObject);
-        int waiting = f.World.ParkedBodies;
-
-        f.Scene.Destroy(ahead.Hips.GameObject);
+        var ragdoll = CapsuleRagdoll.Build(f.Scene, new Vector3(0, 1.4f, 0), switchedOff: true);
+        f.World.PrepareParts(ragdoll.Hips.GameObject);
+        int parked = f.World.ParkedBodies;
+        ragdoll.Hips.Enabled = true;
         f.Steps(1);
 
-        Assert.Equal(waiting + ahead.Bodies.Count, f.World.ParkedBodies);
-        // The next ragdoll made ahead takes them instead of new ones.
-        var next = CapsuleRagdoll.Build(f.Scene, new Vector3(0, 1.4f, 0), switchedOff: true);
-        f.World.PrepareParts(next.Hips.GameObject);
-        Assert.Equal(waiting, f.World.ParkedBodies);
+        f.Scene.Destroy(ragdoll.Hips.GameObject);
+        f.Steps(1);
+
+        Assert.Equal((0, parked + ragdoll.Bodies.Count), (f.World.SpareRigs, f.World.ParkedBodies));
     }
 
     public static TheoryData<string> Kinds() => new() { "box", "sphere", "capsule" };

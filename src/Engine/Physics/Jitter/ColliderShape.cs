@@ -47,7 +47,7 @@ internal sealed class ColliderShape : TransformedShape
         }
     }
 
-    public Collider Collider { get; }
+    public Collider Collider { get; set; }
 
     /// <summary>The collider's registration number, which keys its contact pairs.</summary>
     public int Sequence { get; private set; }

@@ -43,6 +43,20 @@ internal sealed class PhysicsBody
     /// <summary>True while a host made ahead waits for its body to be switched on.</summary>
     public bool IsParked { get; private set; }
 
+    /// <summary>The parts made ahead with this host, while it waits.</summary>
+    public PreparedRig? Rig { get; set; }
+
+    /// <summary>Set when its body was destroyed while its rig stayed whole: the rig still holds its Jitter body.</summary>
+    public bool LeftInRig { get; set; }
+
+    /// <summary>Hands a waiting host over to the body of another tree of the same make.</summary>
+    public void Rebind(Transform transform, Rigidbody owner)
+    {
+        Transform = transform;
+        Owner = owner;
+        LeftInRig = false;
+    }
+
     /// <summary>Readies a host made ahead for play: its Jitter body gets a fresh body's settings.</summary>
     public void Unpark()
     {
@@ -63,10 +77,10 @@ internal sealed class PhysicsBody
     public RigidBody Body { get; }
 
     /// <summary>The rigid body component, or null for a static host.</summary>
-    public Rigidbody? Owner { get; }
+    public Rigidbody? Owner { get; private set; }
 
     /// <summary>The transform whose pose the body follows or drives.</summary>
-    public Transform Transform { get; }
+    public Transform Transform { get; private set; }
 
     public List<Collider> Colliders { get; } = [];
 
