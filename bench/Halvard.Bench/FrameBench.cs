@@ -5,14 +5,14 @@ namespace Halvard.Bench;
 
 /// <summary>
 /// Whole game frames headless on the busiest street (see <see cref="BusyStreet"/>): about 60
-/// pedestrians, traffic, two ragdolls, the bot tapping. After a warm-up of 300 frames (5 s), the
+/// pedestrians, traffic, two ragdolls, the bot tapping. After a warm-up of 300 frames (5 s) and at least 3 s of wall time, the
 /// window measured is the next 3600 frames (60 s of game time at 1/60 s); each frame's step is timed
 /// alone, and its allocations counted.
 /// </summary>
 /// <remarks>
 /// The times and the allocation median cover every frame of the window. `frame_alloc_bytes_mean` is
 /// the steady state: the mean over the window's steady frames (level in play, no object made or
-/// destroyed; see <see cref="FrameSamples"/>), counted by `frame_alloc_steady_frames`;
+/// destroyed in the frame or the one before; see <see cref="BusyStreet.Play"/>), counted by `frame_alloc_steady_frames`;
 /// `frame_alloc_bytes_mean_all` is the mean over the whole window, spawns included.
 /// Goals: median at most 2 ms, p99 at most 4 ms, 0 B allocated by the median frame and a steady mean of 0.
 /// </remarks>

@@ -25,6 +25,9 @@ internal sealed class BusyStreet
     private const float EndlessFearDivider = 1e6f;
     private const int TopUpBatch = 4;
 
+    // Precompiled code reaches its final tier seconds after start-up; a window opened earlier measures it half promoted.
+    private static readonly TimeSpan MinimumWarmUp = TimeSpan.FromSeconds(3);
+
     private readonly AutoplayBot _bot;
     private readonly int _crowd;
 
@@ -69,22 +72,25 @@ internal sealed class BusyStreet
     }
 
     /// <summary>
-    /// Plays <paramref name="warmupFrames"/> unmeasured frames, then times each of <paramref name="measuredFrames"/>
+    /// Plays <paramref name="warmupFrames"/> unmeasured frames, and more until <see cref="MinimumWarmUp"/> has passed, then times each of <paramref name="measuredFrames"/>
     /// steps alone and counts its allocations; the top-ups and the bot stay outside the measure. A frame is
     /// steady (<see cref="FrameSamples"/>) when the level stayed in play and no object joined or left the
     /// scene between the end of the previous step and the end of this one (a top-up makes the next step unsteady:
-    /// its pedestrians start in it).
+    /// its pedestrians start in it), nor in the frame before: objects made in a frame without a fixed step join the
+    /// physics at the next frame's step, which is still their making.
     /// </summary>
     public FrameSamples Play(float frameTime, int warmupFrames, int measuredFrames)
     {
         long frame = 0;
-        for (; frame < warmupFrames; frame++)
+        var warmUp = System.Diagnostics.Stopwatch.StartNew();
+        for (; frame < warmupFrames || warmUp.Elapsed < MinimumWarmUp; frame++)
         {
             BetweenSteps(frame);
             Scene.Step(frameTime);
         }
         var samples = new FrameSamples(measuredFrames);
         var watch = new System.Diagnostics.Stopwatch();
+        bool madeBefore = true;
         for (int i = 0; i < measuredFrames; i++, frame++)
         {
             long added = Scene.ObjectsAdded, destroyed = Scene.ObjectsDestroyed;
@@ -95,8 +101,9 @@ internal sealed class BusyStreet
             Scene.Step(frameTime);
             watch.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            bool steady = inPlay && IsInPlay && Scene.ObjectsAdded == added && Scene.ObjectsDestroyed == destroyed;
-            samples.Add(watch.Elapsed.TotalMilliseconds, bytes, steady);
+            bool made = Scene.ObjectsAdded != added || Scene.ObjectsDestroyed != destroyed;
+            samples.Add(watch.Elapsed.TotalMilliseconds, bytes, steady: inPlay && IsInPlay && !made && !madeBefore);
+            madeBefore = made;
         }
         return samples;
     }
