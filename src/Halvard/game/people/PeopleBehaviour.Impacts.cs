@@ -53,12 +53,13 @@ public partial class PeopleBehaviour : ICollisionEnterHandler, ITriggerEnterHand
         _peopleRagdoll?.AddForce(trap.GetForce());
     }
 
-    /// <summary>Falls as a ragdoll: the behaviour and every routine stop, the capsule gives way, and this component removes itself.</summary>
+    /// <summary>Falls as a ragdoll: the behaviour and every routine stop, the capsule gives way, and this component and its behaviours remove themselves.</summary>
     public void Ragdoll()
     {
         if (_isRagdoll) return;
         bool catching = state == States.Lose && !_hasHitPlayer;
         StopBehavior();
+        DropBehaviors();
         _isRagdoll = true;
         if (Map is { } map) map.counts.ragdolls++;
         StopAllRoutines();

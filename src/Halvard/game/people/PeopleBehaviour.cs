@@ -11,9 +11,10 @@ namespace Halvard;
 /// and to the level's gauge, and plays its reaction through one behaviour component per state.
 /// </summary>
 /// <remarks>
-/// The spawner calls <see cref="Init"/> then <see cref="InitPosition"/> right after creating it. Exactly
-/// one behaviour is current; <see cref="SetBehavior"/> replaces it. Knocked over, the component removes
-/// itself and the body stays as a ragdoll.
+/// The spawner calls <see cref="Init"/> then <see cref="InitPosition"/> right after creating it. The
+/// behaviours are made there, one per state, and kept: exactly one is current and enabled, the others
+/// are disabled; <see cref="SetBehavior"/> replaces the current one. Knocked over, the component removes
+/// itself and its behaviours, and the body stays as a ragdoll.
 /// </remarks>
 public partial class PeopleBehaviour : HVBehaviour
 {
@@ -43,18 +44,6 @@ public partial class PeopleBehaviour : HVBehaviour
     public static readonly int ANIMATION_WALKING = Animator.StringToHash(WALKING);
     public static readonly int ANIMATION_DANGER = Animator.StringToHash(DANGER);
     public static readonly int ANIMATION_TIC = Animator.StringToHash(TIC);
-
-    private static readonly Dictionary<States, Func<GameObject, ABehavior>> _dicBehaviors = new()
-    {
-        [States.Walk] = o => o.AddComponent<BehaviorWalk>(),
-        [States.Run] = o => o.AddComponent<BehaviorRun>(),
-        [States.Fall] = o => o.AddComponent<BehaviorFall>(),
-        [States.Lose] = o => o.AddComponent<BehaviorLose>(),
-        [States.Laugh] = o => o.AddComponent<BehaviorLaugh>(),
-        [States.React] = o => o.AddComponent<BehaviorReact>(),
-        [States.Afraid] = o => o.AddComponent<BehaviorAfraid>(),
-        [States.Taunt] = o => o.AddComponent<BehaviorTaunt>(),
-    };
 
     /// <summary>Selects the "Male_" or "Female_" voice.</summary>
     public bool isMale;
@@ -102,6 +91,8 @@ public partial class PeopleBehaviour : HVBehaviour
     [NonSerialized] private double _fearTime;
     [NonSerialized] private IPeopleRagdoll? _peopleRagdoll;
     [NonSerialized] private ABehavior? _currentBehavior;
+    // A change of state is frequent play: the states' components are made once and kept, not added and removed.
+    [NonSerialized] private readonly ABehavior?[] _behaviors = new ABehavior?[StateNames.Length];
     [NonSerialized] private readonly List<Action> _behaviourSteps = [];
     [NonSerialized] private bool _isRagdoll;
 
@@ -143,6 +134,7 @@ public partial class PeopleBehaviour : HVBehaviour
         InitLookAt();
         carryingSpot = this.GetChildByNameRec(CARRYING_SPOT);
         foreach (string name in ANIMATION_NAMES) RandomizeAnimation(name, init: true);
+        for (int i = 0; i < _behaviors.Length; i++) BehaviorOf((States)i);
         SetBehavior(States.Walk);
         SetBubble();
     }
@@ -179,8 +171,8 @@ public partial class PeopleBehaviour : HVBehaviour
         }
         isCaught = isDanger && newState is States.Lose or States.Afraid;
         StopBehavior();
-        _currentBehavior = _dicBehaviors[newState](GameObject);
-        _currentBehavior.Enable();
+        _currentBehavior = BehaviorOf(newState);
+        _currentBehavior.Enter();
         _state = newState;
         if (newState == States.Run) leashedAnimal?.Run(runSpeed * ANIMAL_SPEED_FACTOR);
     }
@@ -213,8 +205,37 @@ public partial class PeopleBehaviour : HVBehaviour
         var current = _currentBehavior;
         _currentBehavior = null;
         if (!current.Exists()) return;
-        current!.Disable(next: false);
-        Scene?.DestroyImmediate(current);
+        current!.Leave();
+    }
+
+    /// <summary>The kept behaviour of <paramref name="state"/>, made and added disabled the first time.</summary>
+    private ABehavior BehaviorOf(States state)
+    {
+        if (_behaviors[(int)state] is { } kept && kept.Exists()) return kept;
+        ABehavior made = state switch
+        {
+            States.Run => new BehaviorRun(),
+            States.Fall => new BehaviorFall(),
+            States.Lose => new BehaviorLose(),
+            States.Laugh => new BehaviorLaugh(),
+            States.React => new BehaviorReact(),
+            States.Afraid => new BehaviorAfraid(),
+            States.Taunt => new BehaviorTaunt(),
+            _ => new BehaviorWalk(),
+        };
+        made.Enabled = false;
+        GameObject.AddComponent(made);
+        return _behaviors[(int)state] = made;
+    }
+
+    /// <summary>Removes the kept behaviours, the current one already left.</summary>
+    private void DropBehaviors()
+    {
+        for (int i = 0; i < _behaviors.Length; i++)
+        {
+            Scene?.DestroyImmediate(_behaviors[i]);
+            _behaviors[i] = null;
+        }
     }
 
     private void SetBubble()

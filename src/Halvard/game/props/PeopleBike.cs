@@ -70,7 +70,7 @@ public sealed class PeopleBike : ASplineDriver, ICollisionEnterHandler
         if (!Enabled) return;
         var other = collision.GameObject;
         var people = other.GetComponent<PeopleBehaviour>();
-        bool runningPeople = people is not null && people.GetComponent<BehaviorRun>() is not null;
+        bool runningPeople = people is not null && people.GetComponent<BehaviorRun>() is { Enabled: true };
         if (!other.CompareTag(RagdollTags.EVENT) && !runningPeople) return;
         people?.Ragdoll();
         Ragdoll();

@@ -76,6 +76,32 @@ public sealed class BehaviourTests
     }
 
     [Fact]
+    public void ACatcherRescuedAndCaughtAgainComesAndStrikesAgain()
+    {
+        var street = new PeopleStreet();
+        street.Harness.Game.UiRescue = street.Scene.CreateObject("Rescue").AddComponent<AcceptingRescue>();
+        var people = street.Spawn(danger: true);
+        var animator = people.animatorManager!.animator!;
+        var catches = new List<BehaviorLose>();
+        for (int caught = 0; caught < 2; caught++)
+        {
+            street.Harness.Game.state = Game.States.Playing;
+            people.SetBehavior(States.Lose);
+            var lose = (BehaviorLose)people.currentBehavior!;
+            catches.Add(lose);
+            Assert.False(lose.IsHitting);
+            Assert.True(street.Harness.Until(() => animator.GetCurrentStateInfo().Name == "Danger", maxSeconds: 10), $"catch {caught} never struck");
+
+            people.HitPlayer();
+            Assert.Equal(States.Walk, people.state);
+            street.Harness.Seconds(1f);
+            Assert.NotEqual("Danger", animator.GetCurrentStateInfo().Name);
+        }
+        // The second catch is the same component, entered again.
+        Assert.Same(catches[0], catches[1]);
+    }
+
+    [Fact]
     public void WinningMakesOnlyWalkersLaughForGood()
     {
         var street = new PeopleStreet();

@@ -132,7 +132,7 @@ public sealed class FearReactionTests
         people.SetBehavior(States.Walk);
         street.Harness.Seconds(PeopleStreet.AfraidLength + 0.5f);
         Assert.Equal(States.Walk, people.state);
-        Assert.Single(people.GameObject.GetComponents<ABehavior>());
+        Assert.Single(people.GameObject.GetComponents<ABehavior>(), b => b.Enabled);
     }
 
     [Fact]

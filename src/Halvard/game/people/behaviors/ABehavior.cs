@@ -1,3 +1,5 @@
+using Halvard.Engine.Core;
+
 namespace Halvard;
 
 /// <summary>
@@ -5,8 +7,10 @@ namespace Halvard;
 /// when it is disabled or destroyed.
 /// </summary>
 /// <remarks>
-/// Enabled once by <see cref="PeopleBehaviour.SetBehavior"/> right after being added; disabled once or
-/// twice (by itself when it ends, then when the next state replaces it): the base part acts once.
+/// Each pedestrian keeps one of each, made at spawn and added disabled. Every time its state begins,
+/// <see cref="PeopleBehaviour.SetBehavior"/> enters it (<see cref="Enter"/>: its fields cleared, the
+/// component enabled, then <see cref="Enable"/>); it is disabled once or twice (by itself when it ends,
+/// then when the next state replaces it, which also turns the component off): the base part acts once.
 /// </remarks>
 public abstract class ABehavior : HVBehaviour
 {
@@ -19,6 +23,7 @@ public abstract class ABehavior : HVBehaviour
     [NonSerialized] protected PeopleBehaviour? _people;
     [NonSerialized] protected bool _disabled;
     [NonSerialized] private System.Numerics.Vector3 _facePoint;
+    [NonSerialized] private int _entries;
 
     /// <summary>The states drawn from, uniformly, when the behaviour ends by itself; empty means Walk.</summary>
     public virtual PeopleBehaviour.States[] nextStates => [];
@@ -28,6 +33,33 @@ public abstract class ABehavior : HVBehaviour
         base.Awake();
         _people = GetComponent<PeopleBehaviour>();
     }
+
+    /// <summary>How many times the state has begun; a late callback of an earlier time compares it.</summary>
+    protected int Entries => _entries;
+
+    /// <summary>Whether the time in this state counted as <paramref name="entry"/> still goes on.</summary>
+    protected bool IsCurrent(int entry) => !_disabled && _entries == entry && this.Exists();
+
+    /// <summary>Begins the state: it starts clean, takes its per-frame steps again, and plays its entry.</summary>
+    internal void Enter()
+    {
+        _disabled = false;
+        _facePoint = default;
+        _entries++;
+        ClearState();
+        Enabled = true;
+        Enable();
+    }
+
+    /// <summary>Ends the state for a replacement: its end, then no per-frame steps until it begins again.</summary>
+    internal void Leave()
+    {
+        Disable(next: false);
+        Enabled = false;
+    }
+
+    /// <summary>Forgets what the last time in this state left in the fields it sets.</summary>
+    protected virtual void ClearState() { }
 
     public virtual void Enable() { }
 
@@ -44,8 +76,8 @@ public abstract class ABehavior : HVBehaviour
 
     /// <summary>Runs step <paramref name="step"/> of this behaviour after <paramref name="seconds"/> of game time, unless the behaviour ends first.</summary>
     /// <remarks>
-    /// A state is a component made anew, so its steps are the pedestrian's actions, made once for it, that
-    /// run the step on its current behaviour: a call only runs while its behaviour lives and is current.
+    /// The steps are the pedestrian's actions, made once for it, that run the step on its current behaviour;
+    /// ending the behaviour cancels them, so a call only runs while its behaviour is current.
     /// </remarks>
     protected void After(float seconds, int step)
     {

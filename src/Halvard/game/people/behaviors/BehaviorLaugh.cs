@@ -11,6 +11,8 @@ public sealed class BehaviorLaugh : ABehavior
 
     [NonSerialized] private System.Numerics.Vector3? _player;
 
+    protected override void ClearState() => _player = null;
+
     public override void Enable()
     {
         if (_people is not { } people) return;

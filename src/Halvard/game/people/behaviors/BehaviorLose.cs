@@ -25,6 +25,13 @@ public sealed class BehaviorLose : ABehavior
     /// <summary>The hit has started.</summary>
     public bool IsHitting => _isHitting;
 
+    protected override void ClearState()
+    {
+        _isHitting = false;
+        _toGo = null;
+        _chaseEndsAt = 0;
+    }
+
     public override void Enable()
     {
         if (_people is not { } people) return;
@@ -63,9 +70,10 @@ public sealed class BehaviorLose : ABehavior
         var turn = _toGo is not null && arrived
             ? people.Transform.TweenRotate(_toGo.EulerAngles, FACE_SECONDS)
             : TurnToPlayer(people);
+        int entry = Entries;
         turn?.OnComplete(() =>
         {
-            if (this.Exists()) Strike(people);
+            if (IsCurrent(entry)) Strike(people);
         });
     }
 
