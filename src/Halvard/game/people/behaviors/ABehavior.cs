@@ -82,8 +82,11 @@ public abstract class ABehavior : HVBehaviour
     protected void After(float seconds, int step)
     {
         if (_people is { } people) InvokeLater(people.BehaviourStep(step), seconds);
-        else InvokeLater(() => RunStep(step), seconds);
+        else InvokeLater(OwnStep(step), seconds);
     }
+
+    // Apart from After: a lambda over a parameter makes its closure on entry to the method, taken or not.
+    private Action OwnStep(int step) => () => RunStep(step);
 
     /// <summary>Runs a step scheduled by <see cref="After"/>.</summary>
     protected internal virtual void RunStep(int step)
