@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Halvard.Engine.Animation;
 using Halvard.Engine.Core;
@@ -23,6 +22,8 @@ public partial class PeopleBehaviour
     [NonSerialized] private LookAtConstraint? _lookConstraint;
     // The head is eased back after every look at the player: one kept tween, restarted.
     [NonSerialized] private ValueTween<Quaternion>? _headRelease;
+    // Set while the head follows the player: looked at every frame, where a routine made per look would be.
+    [NonSerialized] private bool _headFollows;
 
     /// <summary>Draws this pedestrian's clip for category <paramref name="name"/>; only the spawn-time walk may carry.</summary>
     public void RandomizeAnimation(string name, bool init)
@@ -68,12 +69,25 @@ public partial class PeopleBehaviour
     {
         if (!lookAt || _lookConstraint is null || _head is null) return;
         if (Map?.player?.GetChildByNameRec(HEAD, assert: false) is not { } playerHead) return;
-        _lookConstraint.Sources.Clear();
-        _lookConstraint.AddSource(playerHead.Transform, 1f);
+        AimAt(_lookConstraint, playerHead.Transform);
         _lookConstraint.Weight = LOOK_WEIGHT;
         _lookConstraint.Active = true;
         _lookConstraint.Enabled = true;
-        StartRoutine(FollowPlayerWithHead(_lookConstraint, _head));
+        _headFollows = true;
+        FollowPlayerWithHead();
+    }
+
+    // One source, the player's head: the one of the last look is kept.
+    private static void AimAt(LookAtConstraint constraint, Transform target)
+    {
+        if (constraint.Sources is [{ } kept])
+        {
+            kept.Source = target;
+            kept.Weight = 1f;
+            return;
+        }
+        constraint.Sources.Clear();
+        constraint.AddSource(target, 1f);
     }
 
     private void InitLookAt()
@@ -84,9 +98,12 @@ public partial class PeopleBehaviour
         _lookConstraint.Enabled = false;
     }
 
-    private IEnumerator FollowPlayerWithHead(LookAtConstraint constraint, Transform head)
+    /// <summary>Lets the head go, eased back, once it would turn too far: at the look, then every frame.</summary>
+    private void FollowPlayerWithHead()
     {
-        while (MathF.Abs(LocalYaw(head)) < LOOK_YAW_LIMIT) yield return null;
+        if (!_headFollows || _lookConstraint is not { } constraint || _head is not { } head) return;
+        if (MathF.Abs(LocalYaw(head)) < LOOK_YAW_LIMIT) return;
+        _headFollows = false;
         constraint.Enabled = false;
         _headRelease = _headRelease is { } kept && kept.Target == head
             ? kept.Restart(Rotations.FromEuler(Vector3.Zero), LOOK_RELEASE_SECONDS)

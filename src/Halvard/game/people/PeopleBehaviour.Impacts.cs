@@ -63,6 +63,7 @@ public partial class PeopleBehaviour : ICollisionEnterHandler, ITriggerEnterHand
         _isRagdoll = true;
         if (Map is { } map) map.counts.ragdolls++;
         StopAllRoutines();
+        _headFollows = false;
         CancelInvoke();
         if (GetComponent<CapsuleCollider>() is { } capsule) capsule.Enabled = false;
         if (GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;

@@ -152,6 +152,7 @@ public partial class PeopleBehaviour : HVBehaviour
 
     protected override void Update()
     {
+        FollowPlayerWithHead();
         if (Map?.peopleSpawner is not { } spawner) return;
         isDangererous = isDanger && !spawner.isBonusActive && !isCaught && _wasAfraid;
     }

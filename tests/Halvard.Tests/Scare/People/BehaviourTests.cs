@@ -102,6 +102,32 @@ public sealed class BehaviourTests
     }
 
     [Fact]
+    public void AHeadFollowingThePlayerIsLetGoOnceItWouldTurnTooFarAndFollowsAgainAtTheNextLook()
+    {
+        var street = new PeopleStreet();
+        var people = street.Spawn();
+        var head = people.GetChildByNameRec(PeopleBehaviour.HEAD)!;
+        var look = head.GetComponent<Halvard.Engine.Animation.LookAtConstraint>()!;
+        for (int time = 0; time < 2; time++)
+        {
+            people.Transform.EulerAngles = Vector3.Zero;
+            people.HeadLookAt(true);
+            street.Harness.Frames(10);
+            Assert.True(look.Enabled, $"look {time} let go while the player is ahead");
+            Assert.Equal(street.Player.character!.GetChildByNameRec(PeopleBehaviour.HEAD)!.Transform, Assert.Single(look.Sources).Source);
+
+            // Turned away, the head would have to turn further than it can.
+            people.SetBehavior(States.Afraid);
+            people.Transform.EulerAngles = new Vector3(0, 180, 0);
+            street.Harness.Frames(3);
+            Assert.False(look.Enabled, $"look {time} still follows");
+            street.Harness.Seconds(PeopleBehaviour.LOOK_RELEASE_SECONDS + 0.1f);
+            Assert.True(Quaternion.Dot(Quaternion.Identity, head.Transform.LocalRotation) > 0.9999f, $"head at {head.Transform.LocalRotation}");
+            people.SetBehavior(States.Walk);
+        }
+    }
+
+    [Fact]
     public void WinningMakesOnlyWalkersLaughForGood()
     {
         var street = new PeopleStreet();
@@ -130,4 +156,34 @@ public sealed class BehaviourTests
         street.Harness.Seconds(PeopleStreet.TicLength + PeopleStreet.LaughLength - PeopleStreet.AfraidLength);
         Assert.Equal(States.Walk, people.state);
     }
+
+    [Fact]
+    public void AShippedPedestrianFrightenedLaughingAndTauntingMakesNoGarbageAfterItsFirstTime()
+    {
+        var street = new PeopleStreet(shipped: true);
+        var people = street.Spawn();
+        var rounds = new List<long>();
+        for (int round = 0; round < 4; round++)
+        {
+            bool walksAgain = true;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var state in RoundTrip)
+            {
+                people.SetBehavior(state);
+                for (int frame = 0; frame < MaxStateFrames && people.state != States.Walk; frame++) street.Harness.Frames(1);
+                walksAgain &= people.state == States.Walk;
+                street.Harness.Frames(1);
+            }
+            rounds.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(walksAgain, $"round {round} did not end walking");
+        }
+        // Best of the three rounds after the first: the rest of the scene may make or destroy something during one.
+        Assert.Equal(0, rounds.Skip(1).Min());
+        Assert.Empty(street.Harness.Errors);
+    }
+
+    private static readonly States[] RoundTrip = [States.Afraid, States.Laugh, States.Taunt];
+
+    // Ten seconds: the longest clip with a startle before it and a state after it.
+    private const int MaxStateFrames = 600;
 }

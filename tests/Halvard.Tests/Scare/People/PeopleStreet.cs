@@ -1,4 +1,7 @@
 using System.Numerics;
+using Halvard.Content.Catalogue;
+using Halvard.Content.Sounds;
+using Halvard.Engine.Audio;
 using Halvard.Engine.Animation;
 using Halvard.Engine.Core;
 using Halvard.Engine.Navigation;
@@ -10,7 +13,8 @@ namespace Halvard.Tests.Scare.People;
 
 /// <summary>
 /// A running game whose first map is a straight street on a navigation mesh: one path of steps 4 m
-/// apart along +Z, a scripted player, one run destination, and pedestrians whose clips have known lengths.
+/// apart along +Z, a scripted player, one run destination, and pedestrians whose clips have known lengths;
+/// or, with <c>shipped</c>, the shipped pedestrians with their own clips and voices.
 /// </summary>
 public sealed class PeopleStreet
 {
@@ -20,11 +24,16 @@ public sealed class PeopleStreet
     public const float LaughLength = 1.5f;
     public const float TauntLength = 1.2f;
 
-    public PeopleStreet(int steps = 5, int startDistance = 0, float spawnTime = 1000f, int dangerSpawn = 0, bool noDangerPath = false, Action<AMap>? map = null, Action<GameObject>? person = null, Action<GameObject>? street = null, bool tapPlayer = false)
+    public PeopleStreet(int steps = 5, int startDistance = 0, float spawnTime = 1000f, int dangerSpawn = 0, bool noDangerPath = false, Action<AMap>? map = null, Action<GameObject>? person = null, Action<GameObject>? street = null, bool tapPlayer = false, bool shipped = false)
     {
         var template = Street(steps, startDistance, spawnTime, dangerSpawn, noDangerPath, map, tapPlayer);
         street?.Invoke(template);
-        Harness = new GameHarness(content: registry => Register(registry, template, person)).Started();
+        // Shipped people are measured alone: no cross-promotion requests to an unreachable server.
+        Harness = new GameHarness(configure: shipped ? config => config.gameHvId = "" : null, content: registry =>
+        {
+            if (shipped) RegisterShipped(registry, template);
+            else Register(registry, template, person);
+        }).Started();
     }
 
     public GameHarness Harness { get; }
@@ -60,6 +69,21 @@ public sealed class PeopleStreet
     }
 
     public static RecordingRagdoll RagdollOf(PeopleBehaviour people) => people.GetComponent<RecordingRagdoll>()!;
+
+    // The whole catalogue, then the quick worlds and this street over its worlds and maps, and a silent
+    // voice for every category, as the harness's other sounds are silent.
+    private static void RegisterShipped(ResourceRegistry registry, GameObject street)
+    {
+        ContentCatalogue.Register(registry);
+        TestWorlds.Register(registry);
+        registry.Register("Worlds/World0/Maps/Map0", street);
+        foreach (string voice in new[] { PeopleBehaviour.MALE, PeopleBehaviour.FEMALE })
+            foreach (string category in PeopleBehaviour.ANIMATION_NAMES)
+            {
+                string name = voice + category + "0";
+                registry.Register(SoundCatalogue.EffectsFolder + "/" + name, new AudioClip(name, new float[2205], 22050, false));
+            }
+    }
 
     private static void Register(ResourceRegistry registry, GameObject street, Action<GameObject>? person)
     {
