@@ -24,6 +24,25 @@ public sealed class BehaviourTests
     }
 
     [Fact]
+    public void EveryRunEasesTheAgentUpToRunningSpeedAndBackToWalkingSpeed()
+    {
+        var street = new PeopleStreet(steps: 6);
+        var people = street.Spawn(step: 3);
+        var agent = people.navMeshAgent!;
+        for (int run = 0; run < 2; run++)
+        {
+            // Each run starts on the path, away from the street's one run destination.
+            people.InitPosition(PeopleStreet.StepAt(3), stepIndex: 4);
+            people.SetBehavior(States.Run);
+            street.Harness.Seconds(BehaviorRun.SPEED_EASE_SECONDS + 0.05f);
+            Assert.Equal(people.runSpeed, agent.Speed, 3);
+            Assert.True(street.Harness.Until(() => people.state == States.Walk, maxSeconds: 6), $"run {run} never ended");
+            street.Harness.Seconds(BehaviorRun.SPEED_EASE_SECONDS + 0.05f);
+            Assert.Equal(people.speed, agent.Speed, 3);
+        }
+    }
+
+    [Fact]
     public void ADangerPedestrianArrivingWhenTheLevelIsNoLongerBeingLostHitsNobody()
     {
         var street = new PeopleStreet();
@@ -158,7 +177,7 @@ public sealed class BehaviourTests
     }
 
     [Fact]
-    public void AShippedPedestrianFrightenedLaughingAndTauntingMakesNoGarbageAfterItsFirstTime()
+    public void AShippedPedestrianFrightenedLaughingTauntingAndRunningMakesNoGarbageAfterItsFirstTime()
     {
         var street = new PeopleStreet(shipped: true);
         var people = street.Spawn();
@@ -182,7 +201,7 @@ public sealed class BehaviourTests
         Assert.Empty(street.Harness.Errors);
     }
 
-    private static readonly States[] RoundTrip = [States.Afraid, States.Laugh, States.Taunt];
+    private static readonly States[] RoundTrip = [States.Afraid, States.Laugh, States.Taunt, States.Run];
 
     // Ten seconds: the longest clip with a startle before it and a state after it.
     private const int MaxStateFrames = 600;

@@ -1,3 +1,4 @@
+using Halvard.Engine.Navigation;
 using Halvard.Engine.Tweening;
 
 namespace Halvard;
@@ -8,6 +9,8 @@ public sealed class BehaviorRun : ABehavior
     public const float SPEED_EASE_SECONDS = 0.1f;
 
     private static readonly PeopleBehaviour.States[] Next = [PeopleBehaviour.States.Walk];
+
+    [NonSerialized] private ValueTween<float>? _speedEase;
 
     public override PeopleBehaviour.States[] nextStates => Next;
 
@@ -37,10 +40,15 @@ public sealed class BehaviorRun : ABehavior
         base.Disable(next);
     }
 
-    // The ease belongs to the agent, so it outlives this behaviour.
+    // The ease belongs to the agent, so it outlives this behaviour; every run restarts the one it made first.
     private void EaseSpeed(float to)
     {
         if (_people?.navMeshAgent is not { } agent || Scene is null) return;
-        Scene.GetSystem<TweenSystem>().Play(Tweens.To(() => agent.Speed, v => agent.Speed = v, to, SPEED_EASE_SECONDS, agent));
+        if (_speedEase is { } kept && kept.Target == agent) kept.Restart(to, SPEED_EASE_SECONDS);
+        else _speedEase = Scene.GetSystem<TweenSystem>().Play(SpeedEase(agent, to));
     }
+
+    // Apart from EaseSpeed: the lambdas' closure over the agent is made on entry to the method that declares it.
+    private static ValueTween<float> SpeedEase(NavMeshAgent agent, float to) =>
+        Tweens.To(() => agent.Speed, v => agent.Speed = v, to, SPEED_EASE_SECONDS, agent);
 }
