@@ -22,6 +22,9 @@ public partial class PeopleBehaviour
     public const string FAIL_VOICE = "Fail";
     public const int FAIL_VOICE_COUNT = 5;
 
+    // The startle's end, made once: a walker is scared again at every tap near it.
+    [NonSerialized] private Action? _endStartle;
+
     /// <summary>Rates the scare happening now and reacts to it; an off-screen pedestrian ignores it.</summary>
     public void CheckFear()
     {
@@ -95,12 +98,14 @@ public partial class PeopleBehaviour
         else if (level is FearLevel.Afraid or FearLevel.VeryAfraid && r <= STARTLE_DRAW)
         {
             float d = PlayTic();
-            InvokeCallback(d, () =>
-            {
-                animatorManager?.PlayTrigger(ANIMATION_WALKING);
-                ContinueMoving();
-            });
+            InvokeCallback(d, _endStartle ??= EndStartle);
         }
+    }
+
+    private void EndStartle()
+    {
+        animatorManager?.PlayTrigger(ANIMATION_WALKING);
+        ContinueMoving();
     }
 
     private void MarkScared()
