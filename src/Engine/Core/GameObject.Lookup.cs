@@ -54,6 +54,16 @@ public sealed partial class GameObject
         return found;
     }
 
+    /// <summary>
+    /// Fills <paramref name="found"/>, cleared first, with what <see cref="GetComponentsInChildren{T}(bool)"/> returns,
+    /// in the same order: a caller that looks often keeps one list instead of a new one each time.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        found.Clear();
+        CollectInChildren(found, includeInactive);
+    }
+
     /// <summary>The first component of the type on this object or its ancestors.</summary>
     public T? GetComponentInParent<T>() where T : class
     {

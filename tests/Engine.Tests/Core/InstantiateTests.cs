@@ -164,6 +164,28 @@ public class InstantiateTests
         Assert.Same(wb, scene.FindObjectOfType<Walker>());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AListFilledWithTheComponentsInChildrenHoldsWhatANewOneWouldAndMakesNoGarbage(bool includeInactive)
+    {
+        var scene = new Scene();
+        var root = scene.CreateObject("root");
+        root.AddComponent<Walker>();
+        var hidden = scene.CreateObject("hidden", root.Transform);
+        hidden.AddComponent<Walker>();
+        scene.CreateObject("deep", hidden.Transform).AddComponent<Walker>();
+        hidden.SetActive(false);
+        scene.CreateObject("shown", root.Transform).AddComponent<Walker>();
+        var found = new List<Walker> { new() };
+
+        root.GetComponentsInChildren(found, includeInactive);
+        Assert.Equal(root.GetComponentsInChildren<Walker>(includeInactive), found);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        root.GetComponentsInChildren(found, includeInactive);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public sealed class Listener : Component
     {
         public List<string> Heard { get; } = [];

@@ -19,7 +19,9 @@ public class MapDefault : AMap
     public override void FearPeoples()
     {
         if (peopleSpawner is null) return;
-        foreach (var people in peopleSpawner.GetPeoples()) people.CheckFear();
+        // By index: the list is an interface, whose enumerator would be boxed at every scare.
+        var peoples = peopleSpawner.GetPeoples();
+        for (int i = 0; i < peoples.Count; i++) peoples[i].CheckFear();
     }
 
     public override void AttractPeoples(System.Numerics.Vector3 position)

@@ -55,8 +55,9 @@ public partial class PeoplesPath : HVBehaviour
     {
         _peoples.Clear();
         if (_peoplesContainer is null) return _peoples;
-        foreach (var people in _peoplesContainer.GetComponentsInChildren<PeopleBehaviour>())
-            if (!people.isRagdoll) _peoples.Add(people);
+        // Into the kept list: the crowd is listed at every scare.
+        _peoplesContainer.GetComponentsInChildren(_peoples);
+        _peoples.RemoveAll(static people => people.isRagdoll);
         return _peoples;
     }
 

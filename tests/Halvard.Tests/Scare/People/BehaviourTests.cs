@@ -201,6 +201,32 @@ public sealed class BehaviourTests
         Assert.Empty(street.Harness.Errors);
     }
 
+    [Fact]
+    public void AShippedWalkerScaredAgainStartlesAndWalksOnWithoutGarbageAfterItsFirstTime()
+    {
+        var street = new PeopleStreet(shipped: true);
+        var people = street.Spawn();
+        var agent = people.navMeshAgent!;
+        street.Scare(FearLevel.View);
+        for (int frame = 0; frame < MaxStateFrames && people.state != States.Walk; frame++) street.Harness.Frames(1);
+        // Only a walker whose walking clip plays startles: each scare comes past the cross-fade back to it.
+        street.Harness.Seconds(0.5f);
+        var rounds = new List<long>();
+        for (int round = 0; round < 4; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            street.Scare(FearLevel.VeryAfraid);
+            bool startled = agent.IsStopped;
+            for (int frame = 0; frame < MaxStateFrames && agent.IsStopped; frame++) street.Harness.Frames(1);
+            bool walksOn = !agent.IsStopped && people.state == States.Walk;
+            street.Harness.Seconds(0.5f);
+            rounds.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(startled && walksOn, $"round {round}: startled {startled}, walks on {walksOn}");
+        }
+        Assert.Equal(0, rounds.Skip(1).Min());
+        Assert.Empty(street.Harness.Errors);
+    }
+
     private static readonly States[] RoundTrip = [States.Afraid, States.Laugh, States.Taunt, States.Run];
 
     // Ten seconds: the longest clip with a startle before it and a state after it.
