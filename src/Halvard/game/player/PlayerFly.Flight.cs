@@ -55,10 +55,13 @@ public sealed partial class PlayerFly
         _rotationYInput = _rotationXInput = 0f;
         HVMANAGER?.vibrationManager?.MediumImpact();
         HVMANAGER?.soundManager?.PlayEffect(SOUND_IMPACT);
-        InvokeCallback(RECOVER_SECONDS, () =>
-        {
-            _canThrow = true;
-            if (CamPos is not null) CamPos.target = CamPos.Transform.Parent?.GameObject;
-        });
+        InvokeCallback(RECOVER_SECONDS, _recover ??= Recover);
+    }
+
+    /// <summary>After a crash: the camera is back over the street and the next launch allowed.</summary>
+    private void Recover()
+    {
+        _canThrow = true;
+        if (CamPos is not null) CamPos.target = CamPos.Transform.Parent?.GameObject;
     }
 }

@@ -64,6 +64,8 @@ public sealed partial class PlayerFly : PlayerDefault
     [NonSerialized] private float _radius = 0.2f;
     [NonSerialized] private float _flightSeconds;
     [NonSerialized] private readonly List<Collider> _touching = [];
+    // The recovery after each crash, made once.
+    [NonSerialized] private Action? _recover;
 
     /// <summary>Whether a plane is in flight.</summary>
     public bool IsFlying => _flying;
