@@ -96,6 +96,36 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void TheSkipButtonFadesInAtEveryLevelAndItsRevealMakesNoGarbageAfterTheFirst()
+    {
+        // No cross-promotion requests, whose retries could fall in the measured frames.
+        var h = new GameHarness(configure: c => c.gameHvId = "").Started();
+        var skip = h.Game.menuGame!.bSkip!;
+        var revealFrames = new List<long>();
+        for (int level = 0; level < 3; level++)
+        {
+            h.Game.menuHome!.bPlay!.Press();
+            h.Seconds(MenuGame.SKIP_REVEAL_DELAY - 0.5f);
+            long worst = 0;
+            for (int frame = 0; frame < 60 && skip.Transform.LocalScale != Vector3.One; frame++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                h.Frames(1);
+                worst = Math.Max(worst, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            revealFrames.Add(worst);
+            h.Seconds(MenuGame.SKIP_FADE_SECONDS + 0.1f);
+            Assert.Equal(Vector3.One, skip.Transform.LocalScale);
+            Assert.All(skip.GetComponentsInChildren<Engine.UI.Graphic>(includeInactive: true), g => Assert.Equal(1f, g.Color.A, 3));
+            h.Game.menuGame.bBack!.Press();
+            h.Sdk.Close();
+            h.Frames(2);
+            Assert.Equal(Game.States.Home, h.Game.state);
+        }
+        Assert.Equal([0, 0], revealFrames.Skip(1));
+    }
+
+    [Fact]
     public void ReturningHomeCancelsThePendingSkipReveal()
     {
         var h = Playing();

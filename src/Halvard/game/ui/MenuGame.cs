@@ -1,5 +1,6 @@
 using Halvard.Engine.Core;
 using Halvard.Engine.Input;
+using Halvard.Engine.Tweening;
 using Halvard.Engine.UI;
 
 namespace Halvard;
@@ -29,6 +30,10 @@ public sealed class MenuGame : AMenu
     public DialogueWindow? phone;
 
     [NonSerialized] private (int Down, int Total) _shownFigures = (-1, -1);
+    // The skip button fades in at every level: its reveal, its graphics and their fades are kept.
+    [NonSerialized] private Action? _revealSkip;
+    [NonSerialized] private readonly List<Graphic> _skipGraphics = [];
+    [NonSerialized] private readonly List<ValueTween<float>> _skipFades = [];
 
     protected override void Awake()
     {
@@ -61,11 +66,23 @@ public sealed class MenuGame : AMenu
         base.Display();
         if (bSkip is null) return;
         HideSkip();
-        InvokeCallback(SKIP_REVEAL_DELAY, () =>
+        InvokeCallback(SKIP_REVEAL_DELAY, _revealSkip ??= RevealSkip);
+    }
+
+    // As FadeAll, into the kept list and restarting the fades made at the first level.
+    private void RevealSkip()
+    {
+        if (bSkip is null) return;
+        bSkip.Transform.LocalScale = System.Numerics.Vector3.One;
+        bSkip.GameObject.GetComponentsInChildren(_skipGraphics, includeInactive: true);
+        for (int i = 0; i < _skipGraphics.Count; i++)
         {
-            bSkip.Transform.LocalScale = System.Numerics.Vector3.One;
-            bSkip.FadeAll(1, SKIP_FADE_SECONDS);
-        });
+            var graphic = _skipGraphics[i];
+            graphic.KillTweens();
+            if (i < _skipFades.Count && _skipFades[i].Target == graphic) _skipFades[i].Restart(1f, SKIP_FADE_SECONDS);
+            else if (i < _skipFades.Count) _skipFades[i] = graphic.TweenFade(1f, SKIP_FADE_SECONDS);
+            else _skipFades.Add(graphic.TweenFade(1f, SKIP_FADE_SECONDS));
+        }
     }
 
     protected override void Update()
