@@ -96,7 +96,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void TheSkipButtonFadesInAtEveryLevelAndItsRevealMakesNoGarbageAfterTheFirst()
+    public void TheSkipButtonFadesInAtEveryLevelAndItsRevealMakesNoGarbage()
     {
         // No cross-promotion requests, whose retries could fall in the measured frames.
         var h = new GameHarness(configure: c => c.gameHvId = "").Started();
@@ -122,7 +122,7 @@ public sealed class MenuTests
             h.Frames(2);
             Assert.Equal(Game.States.Home, h.Game.state);
         }
-        Assert.Equal([0, 0], revealFrames.Skip(1));
+        Assert.Equal([0, 0, 0], revealFrames);
     }
 
     [Fact]

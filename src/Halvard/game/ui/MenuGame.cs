@@ -66,22 +66,30 @@ public sealed class MenuGame : AMenu
         base.Display();
         if (bSkip is null) return;
         HideSkip();
+        FadeSkip(0f, 0f);
         InvokeCallback(SKIP_REVEAL_DELAY, _revealSkip ??= RevealSkip);
     }
 
-    // As FadeAll, into the kept list and restarting the fades made at the first level.
     private void RevealSkip()
     {
         if (bSkip is null) return;
         bSkip.Transform.LocalScale = System.Numerics.Vector3.One;
+        FadeSkip(1f, SKIP_FADE_SECONDS);
+    }
+
+    // As FadeAll, into the kept list and restarting the kept fades: the level's start makes them (fading the hidden
+    // button to the nothing it shows), so the reveal in play makes none.
+    private void FadeSkip(float alpha, float seconds)
+    {
+        if (bSkip is null) return;
         bSkip.GameObject.GetComponentsInChildren(_skipGraphics, includeInactive: true);
         for (int i = 0; i < _skipGraphics.Count; i++)
         {
             var graphic = _skipGraphics[i];
             graphic.KillTweens();
-            if (i < _skipFades.Count && _skipFades[i].Target == graphic) _skipFades[i].Restart(1f, SKIP_FADE_SECONDS);
-            else if (i < _skipFades.Count) _skipFades[i] = graphic.TweenFade(1f, SKIP_FADE_SECONDS);
-            else _skipFades.Add(graphic.TweenFade(1f, SKIP_FADE_SECONDS));
+            if (i < _skipFades.Count && _skipFades[i].Target == graphic) _skipFades[i].Restart(alpha, seconds);
+            else if (i < _skipFades.Count) _skipFades[i] = graphic.TweenFade(alpha, seconds);
+            else _skipFades.Add(graphic.TweenFade(alpha, seconds));
         }
     }
 
