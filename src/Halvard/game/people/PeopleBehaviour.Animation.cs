@@ -20,7 +20,7 @@ public partial class PeopleBehaviour
 
     [NonSerialized] private Transform? _head;
     [NonSerialized] private LookAtConstraint? _lookConstraint;
-    // The head is eased back after every look at the player: one kept tween, restarted.
+    // The head is eased back after every look at the player: one tween, made at spawn, played once and restarted.
     [NonSerialized] private ValueTween<Quaternion>? _headRelease;
     // Set while the head follows the player: looked at every frame, where a routine made per look would be.
     [NonSerialized] private bool _headFollows;
@@ -77,7 +77,7 @@ public partial class PeopleBehaviour
         FollowPlayerWithHead();
     }
 
-    // One source, the player's head: the one of the last look is kept.
+    // One source, the player's head: the one made at spawn is kept.
     private static void AimAt(LookAtConstraint constraint, Transform target)
     {
         if (constraint.Sources is [{ } kept])
@@ -96,6 +96,9 @@ public partial class PeopleBehaviour
         if (_head is null) return;
         _lookConstraint = _head.GameObject.AddComponent<LookAtConstraint>();
         _lookConstraint.Enabled = false;
+        // Its one source, aimed at the player's head at each look.
+        _lookConstraint.Sources.Add(new ConstraintSource(null, 0f));
+        _headRelease = Tweens.RotateLocal(_head, Vector3.Zero, LOOK_RELEASE_SECONDS);
     }
 
     /// <summary>Lets the head go, eased back, once it would turn too far: at the look, then every frame.</summary>
@@ -105,9 +108,7 @@ public partial class PeopleBehaviour
         if (MathF.Abs(LocalYaw(head)) < LOOK_YAW_LIMIT) return;
         _headFollows = false;
         constraint.Enabled = false;
-        _headRelease = _headRelease is { } kept && kept.Target == head
-            ? kept.Restart(Rotations.FromEuler(Vector3.Zero), LOOK_RELEASE_SECONDS)
-            : head.TweenLocalRotate(Vector3.Zero, LOOK_RELEASE_SECONDS);
+        if (_headRelease is { } release && Scene is { } scene) scene.GetSystem<TweenSystem>().Play(release).Restart(Rotations.FromEuler(Vector3.Zero), LOOK_RELEASE_SECONDS);
     }
 
     private static float LocalYaw(Transform bone)

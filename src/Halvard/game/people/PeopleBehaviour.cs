@@ -135,6 +135,7 @@ public partial class PeopleBehaviour : HVBehaviour
         carryingSpot = this.GetChildByNameRec(CARRYING_SPOT);
         foreach (string name in ANIMATION_NAMES) RandomizeAnimation(name, init: true);
         for (int i = 0; i < _behaviors.Length; i++) BehaviorOf((States)i);
+        BehaviourStep(ABehavior.STEP_COUNT - 1);
         SetBehavior(States.Walk);
         SetBubble();
     }
@@ -178,7 +179,7 @@ public partial class PeopleBehaviour : HVBehaviour
         if (newState == States.Run) leashedAnimal?.Run(runSpeed * ANIMAL_SPEED_FACTOR);
     }
 
-    /// <summary>The action that runs step <paramref name="step"/> of the current behaviour, made once per pedestrian.</summary>
+    /// <summary>The action that runs step <paramref name="step"/> of the current behaviour, made once per pedestrian (at spawn for the steps in use).</summary>
     internal Action BehaviourStep(int step)
     {
         while (_behaviourSteps.Count <= step)

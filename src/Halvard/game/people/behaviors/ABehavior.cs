@@ -20,6 +20,9 @@ public abstract class ABehavior : HVBehaviour
     /// <summary>Step numbers of <see cref="RunStep"/>: the base ends the behaviour or faces a point; a behaviour numbers its own from <see cref="FIRST_OWN_STEP"/>.</summary>
     protected const int END_STEP = 0, FACE_STEP = 1, FIRST_OWN_STEP = 2;
 
+    /// <summary>How many step numbers the behaviours use (the laugh's are the last), whose actions a pedestrian makes at spawn.</summary>
+    internal const int STEP_COUNT = FIRST_OWN_STEP + 2;
+
     [NonSerialized] protected PeopleBehaviour? _people;
     [NonSerialized] protected bool _disabled;
     [NonSerialized] private System.Numerics.Vector3 _facePoint;

@@ -40,12 +40,19 @@ public sealed class BehaviorRun : ABehavior
         base.Disable(next);
     }
 
-    // The ease belongs to the agent, so it outlives this behaviour; every run restarts the one it made first.
+    // Made with the behaviour, at spawn, when the pedestrian has its agent.
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_people?.navMeshAgent is { } agent) _speedEase = SpeedEase(agent, agent.Speed);
+    }
+
+    // The ease belongs to the agent, so it outlives this behaviour; it is played once, then every run restarts it.
     private void EaseSpeed(float to)
     {
         if (_people?.navMeshAgent is not { } agent || Scene is null) return;
-        if (_speedEase is { } kept && kept.Target == agent) kept.Restart(to, SPEED_EASE_SECONDS);
-        else _speedEase = Scene.GetSystem<TweenSystem>().Play(SpeedEase(agent, to));
+        if (_speedEase is not { } ease || ease.Target != agent) _speedEase = ease = SpeedEase(agent, to);
+        Scene.GetSystem<TweenSystem>().Play(ease).Restart(to, SPEED_EASE_SECONDS);
     }
 
     // Apart from EaseSpeed: the lambdas' closure over the agent is made on entry to the method that declares it.
