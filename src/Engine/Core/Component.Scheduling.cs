@@ -5,6 +5,8 @@ namespace Halvard.Engine.Core;
 
 public abstract partial class Component
 {
+    // Borrowed from the scene's scheduler while the component has work, and given back once it has none:
+    // a component that schedules now and then (a pedestrian's state) keeps no list of its own.
     [NonSerialized] private List<ScheduledWork>? _work;
 
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
@@ -13,7 +15,7 @@ public abstract partial class Component
         var scene = ScheduleScene("routine");
         if (scene is null) return null;
         var routine = new Routine(this, body);
-        Own(routine);
+        Own(scene, routine);
         if (routine.Resume(scene.Scheduler)) scene.Scheduler.Add(routine);
         else routine.Finish();
         return routine;
@@ -64,7 +66,12 @@ public abstract partial class Component
     /// <summary>Whether any timed call of this component is pending.</summary>
     public bool IsInvoking() => _work?.Exists(w => w is TimedCall && w.IsRunning) ?? false;
 
-    internal void ForgetWork(ScheduledWork work) => _work?.Remove(work);
+    internal void ForgetWork(ScheduledWork work)
+    {
+        if (_work is null) return;
+        _work.Remove(work);
+        GiveBackIdleWorkList();
+    }
 
     /// <summary>Kills all work of this component (deactivation, destruction).</summary>
     internal void KillAllWork()
@@ -72,6 +79,7 @@ public abstract partial class Component
         if (_work is null) return;
         foreach (var work in _work) work.Kill();
         _work.Clear();
+        GiveBackIdleWorkList();
     }
 
     private TimedCall? Schedule(Action action, string? methodName, float delay, float interval, bool realTime)
@@ -88,7 +96,7 @@ public abstract partial class Component
         call.RealTime = realTime;
         call.Due = (realTime ? scene.Time.UnscaledTime : scene.Time.Time) + MathF.Max(delay, 0);
         call.NotBeforeFrame = scene.Time.FrameCount + 1;
-        Own(call);
+        Own(scene, call);
         scene.Scheduler.Add(call);
     }
 
@@ -103,7 +111,14 @@ public abstract partial class Component
         return scene;
     }
 
-    private void Own(ScheduledWork work) => (_work ??= []).Add(work);
+    private void Own(Scene scene, ScheduledWork work) => (_work ??= scene.Scheduler.RentWorkList()).Add(work);
+
+    private void GiveBackIdleWorkList()
+    {
+        if (_work is not { Count: 0 } idle) return;
+        _work = null;
+        Scene?.Scheduler.ReturnWorkList(idle);
+    }
 
     private void StopWork(Predicate<ScheduledWork> match)
     {
@@ -114,6 +129,7 @@ public abstract partial class Component
             _work[i].Kill();
             _work.RemoveAt(i);
         }
+        GiveBackIdleWorkList();
     }
 
     private Action? ResolveMethod(string methodName)

@@ -10,6 +10,7 @@ public sealed class Scheduler
 {
     private readonly List<ScheduledWork> _work = [];
     private readonly Stack<TimedCall> _spareCalls = new();
+    private readonly Stack<List<ScheduledWork>> _spareWorkLists = new();
     private readonly Scene _scene;
 
     internal Scheduler(Scene scene) => _scene = scene;
@@ -27,6 +28,16 @@ public sealed class Scheduler
         if (!_spareCalls.TryPop(out var call)) return new TimedCall(owner, action, null, interval, reusable: true);
         call.Renew(owner, action, interval);
         return call;
+    }
+
+    /// <summary>An empty list for a component's own work: a spare one when there is one, else a new one.</summary>
+    internal List<ScheduledWork> RentWorkList() => _spareWorkLists.TryPop(out var list) ? list : [];
+
+    /// <summary>Takes back a component's emptied work list for the next component that schedules.</summary>
+    internal void ReturnWorkList(List<ScheduledWork> list)
+    {
+        list.Clear();
+        _spareWorkLists.Push(list);
     }
 
     /// <summary>Resumes every routine and timed call that is due in this frame.</summary>

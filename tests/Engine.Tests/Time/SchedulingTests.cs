@@ -151,6 +151,37 @@ public class SchedulingTests
         Assert.Equal(0, scene.Scheduler.Count);
     }
 
+    [Fact]
+    public void AComponentBorrowsAnIdleWorkListMakingNoGarbageAndCancellingAnotherOnesWorkLeavesItsOwn()
+    {
+        var (scene, host) = Live();
+        var late = new List<Host>();
+        for (int i = 0; i < 4; i++) late.Add(scene.CreateObject("late" + i).AddComponent<Host>());
+        int runs = 0;
+        Action count = () => runs++;
+        ScheduleTwoAndStep(scene, host, count);
+        scene.Advance(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var other in late)
+        {
+            other.InvokeLater(count, 0);
+            scene.Step(Frame);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(6, runs);
+
+        // The list the first host gave back now holds another's call: the first host's cancel must not reach it.
+        late[0].InvokeLater(count, 0.05f);
+        host.InvokeLater(count, 0.05f);
+        host.CancelInvoke();
+        Assert.True(late[0].IsInvoking());
+        Assert.False(host.IsInvoking());
+        scene.AdvanceSeconds(0.2f);
+        Assert.Equal(7, runs);
+    }
+
     private static void ScheduleTwoAndStep(Scene scene, Host host, Action action)
     {
         host.InvokeLater(action, 0);

@@ -182,23 +182,44 @@ public sealed class BehaviourTests
         var street = new PeopleStreet(shipped: true);
         var people = street.Spawn();
         var rounds = new List<long>();
-        for (int round = 0; round < 4; round++)
-        {
-            bool walksAgain = true;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            foreach (var state in RoundTrip)
-            {
-                people.SetBehavior(state);
-                for (int frame = 0; frame < MaxStateFrames && people.state != States.Walk; frame++) street.Harness.Frames(1);
-                walksAgain &= people.state == States.Walk;
-                street.Harness.Frames(1);
-            }
-            rounds.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.True(walksAgain, $"round {round} did not end walking");
-        }
+        for (int round = 0; round < 4; round++) rounds.Add(RoundTripBytes(street, people, round));
         // Best of the three rounds after the first: the rest of the scene may make or destroy something during one.
         Assert.Equal(0, rounds.Skip(1).Min());
         Assert.Empty(street.Harness.Errors);
+    }
+
+    [Fact]
+    public void AShippedPedestrianSpawnedAfterAnotherMakesNoGarbageTheFirstTimeItReacts()
+    {
+        var street = new PeopleStreet(shipped: true);
+        RoundTripBytes(street, street.Spawn(), 0);
+        var firstRounds = new List<long>();
+        for (int next = 1; next <= 3; next++)
+        {
+            var people = street.Spawn();
+            // Its body joins the physics at the next step.
+            street.Harness.Frames(3);
+            firstRounds.Add(RoundTripBytes(street, people, next));
+            street.Scene.Destroy(people.GameObject);
+            street.Harness.Frames(1);
+        }
+        Assert.Equal(0, firstRounds.Min());
+    }
+
+    private static long RoundTripBytes(PeopleStreet street, PeopleBehaviour people, int round)
+    {
+        bool walksAgain = true;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var state in RoundTrip)
+        {
+            people.SetBehavior(state);
+            for (int frame = 0; frame < MaxStateFrames && people.state != States.Walk; frame++) street.Harness.Frames(1);
+            walksAgain &= people.state == States.Walk;
+            street.Harness.Frames(1);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(walksAgain, $"round {round} did not end walking");
+        return allocated;
     }
 
     [Fact]
