@@ -176,6 +176,18 @@ public sealed class DialogueWindowTests
     }
 
     [Fact]
+    public void ThePushOfAChatWaitingForAReplyMakesNoGarbage()
+    {
+        var (h, phone) = Open(Of([("q", Correspondent, "Are you there?"), ("a", Player, "Yes.")], ("q", "Yes", "a")));
+        h.Seconds(3f);
+        Assert.Equal(["Yes"], Buttons(phone));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ReturningHomeMidCallClosesThePhoneAndForgetsTheChat()
     {
         var (h, phone) = Open(Of([("q", Correspondent, "Are you there?"), ("a", Player, "Yes.")], ("q", "Yes", "a")));

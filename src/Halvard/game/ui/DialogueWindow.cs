@@ -79,6 +79,9 @@ public sealed partial class DialogueWindow : HVBehaviour
     // Counts the turns of the conversation: a reply or continuation of a turn that is over does nothing.
     [NonSerialized] private int _turn;
 
+    // The chat's pushes of the last frames, one started every frame and each lasting SCROLL_SECONDS.
+    [NonSerialized] private readonly List<ValueTween<Vector3>> _pushes = [];
+
     /// <summary>Opens the window and plays <paramref name="conversation"/> from its entry link.</summary>
     public void Execute(DialogueContainer conversation)
     {
@@ -114,7 +117,15 @@ public sealed partial class DialogueWindow : HVBehaviour
     {
         if (textsContainer is null) return;
         var chat = textsContainer.Transform;
-        chat.TweenLocalMove(chat.LocalPosition + SCROLL_PUSH, SCROLL_SECONDS);
+        var to = chat.LocalPosition + SCROLL_PUSH;
+        // A push that is over is played again as the newest, as a new one would be: a handful cover the pushes under way.
+        foreach (var push in _pushes)
+        {
+            if (push.IsActive || push.Target != chat) continue;
+            push.Restart(to, SCROLL_SECONDS);
+            return;
+        }
+        _pushes.Add(chat.TweenLocalMove(to, SCROLL_SECONDS));
     }
 
     protected override void LateUpdate() => chatScroll?.KeepInBounds();
