@@ -17,20 +17,23 @@ public sealed partial class ResourcesManager
     public CarBehaviour? GetRandomBusOrCar() => Pick(_cars);
 
     /// <summary>A template of type Car drawn uniformly; nothing when there is none.</summary>
-    public CarBehaviour? GetRandomCar() => PickWhere(_cars, car => car.type == CarBehaviour.Type.Car);
+    public CarBehaviour? GetRandomCar() => PickWhere(_cars, static (car, type) => car.type == type, CarBehaviour.Type.Car);
 
     /// <summary>A clip of <paramref name="category"/> whose name lacks <paramref name="exclude"/> and contains <paramref name="include"/> (case kept).</summary>
     public AnimationClip? GetRandomAnimation(string category, string? exclude = null, string? include = null) =>
-        PickWhere(ClipsOf(category), clip =>
-            (exclude is null || !clip.Name.Contains(exclude, StringComparison.Ordinal)) && (include is null || clip.Name.Contains(include, StringComparison.Ordinal)));
+        PickWhere(ClipsOf(category), static (clip, words) =>
+            (words.exclude is null || !clip.Name.Contains(words.exclude, StringComparison.Ordinal))
+            && (words.include is null || clip.Name.Contains(words.include, StringComparison.Ordinal)), (exclude, include));
 
-    /// <summary>A clip whose lower-cased name contains <paramref name="include"/>.</summary>
+    // A pedestrian's first scare draws its walk again: the picks compare names without lower-casing copies of them.
+
+    /// <summary>A clip whose lower-cased name contains <paramref name="include"/>, a lower-case word.</summary>
     public AnimationClip? GetRandomAnimationInclude(string category, string include) =>
-        PickWhere(ClipsOf(category), clip => clip.Name.ToLowerInvariant().Contains(include, StringComparison.Ordinal));
+        PickWhere(ClipsOf(category), static (clip, word) => clip.Name.Contains(word, StringComparison.OrdinalIgnoreCase), include);
 
-    /// <summary>A clip whose lower-cased name does not contain <paramref name="exclude"/>.</summary>
+    /// <summary>A clip whose lower-cased name does not contain <paramref name="exclude"/>, a lower-case word.</summary>
     public AnimationClip? GetRandomAnimationExclude(string category, string exclude) =>
-        PickWhere(ClipsOf(category), clip => !clip.Name.ToLowerInvariant().Contains(exclude, StringComparison.Ordinal));
+        PickWhere(ClipsOf(category), static (clip, word) => !clip.Name.Contains(word, StringComparison.OrdinalIgnoreCase), exclude);
 
     private void LoadAnimations()
     {
@@ -41,15 +44,15 @@ public sealed partial class ResourcesManager
 
     private AnimationClip[] ClipsOf(string category) => _animationsClip.GetValueOrDefault(category) ?? [];
 
-    // A uniform pick among the items that pass the filter.
-    private T? PickWhere<T>(T[] items, Func<T, bool> keep) where T : class
+    // A uniform pick among the items that pass the filter, its data passed along rather than caught in a closure made at every call.
+    private T? PickWhere<T, TState>(T[] items, Func<T, TState, bool> keep, TState state) where T : class
     {
         int count = 0;
-        foreach (var item in items) if (keep(item)) count++;
+        foreach (var item in items) if (keep(item, state)) count++;
         if (count == 0) return null;
         int chosen = Random.Range(count);
         foreach (var item in items)
-            if (keep(item) && chosen-- == 0) return item;
+            if (keep(item, state) && chosen-- == 0) return item;
         return null;
     }
 }

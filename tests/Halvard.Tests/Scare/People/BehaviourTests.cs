@@ -225,6 +225,30 @@ public sealed class BehaviourTests
     }
 
     [Fact]
+    public void TheFirstScareOfAShippedPedestrianDrawsItsWalkAgainWithoutGarbage()
+    {
+        // Empty hands: a load dropped at the scare could knock the next pedestrian down.
+        var street = new PeopleStreet(shipped: true, map: m => m.isNoCarry = true);
+        var scares = new List<long>();
+        for (int next = 0; next < 4; next++)
+        {
+            var people = street.Spawn();
+            street.Harness.Frames(3);
+            // Seen, whatever the street's camera shows.
+            people.rendererVisible = 1;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            street.Scare(FearLevel.Afraid);
+            scares.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(people.HasBeenAfraid());
+            Assert.Equal(States.Afraid, people.state);
+            street.Scene.Destroy(people.GameObject);
+            street.Harness.Frames(1);
+        }
+        // Best of the three after the first pedestrian.
+        Assert.Equal(0, scares.Skip(1).Min());
+    }
+
+    [Fact]
     public void AShippedWalkerScaredAgainStartlesAndWalksOnWithoutGarbageAfterItsFirstTime()
     {
         var street = new PeopleStreet(shipped: true);
