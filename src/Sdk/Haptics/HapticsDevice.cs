@@ -15,6 +15,9 @@ public sealed class HapticsDevice : SceneSystem
     /// <summary>Shake amplitude of the strongest pattern, in world units.</summary>
     public const float MaxAmplitude = 0.12f;
 
+    // The log line of each pattern, made once: the game vibrates at every tap.
+    private static readonly string[] PlayLines = [.. Enum.GetValues<HapticKind>().Select(kind => "[HAPTICS] " + kind)];
+
     private double _shakeStart = double.NegativeInfinity;
     private float _strength;
 
@@ -47,7 +50,7 @@ public sealed class HapticsDevice : SceneSystem
     {
         PlayCount++;
         LastKind = kind;
-        Scene.Log.Info("[HAPTICS] " + kind);
+        Scene.Log.Info((uint)kind < (uint)PlayLines.Length ? PlayLines[(int)kind] : "[HAPTICS] " + kind);
         float elapsed = (float)(Scene.Time.UnscaledTime - _shakeStart);
         float remaining = elapsed < ShakeSeconds ? _strength * (1f - elapsed / ShakeSeconds) : 0f;
         _strength = MathF.Max(remaining, StrengthOf(kind));

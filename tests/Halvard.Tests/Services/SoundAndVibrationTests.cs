@@ -67,6 +67,26 @@ public sealed class SoundAndVibrationTests
         Assert.True(h.Scene.Log.Contains(LogLevel.Information, "[HAPTICS] LightImpact"));
     }
 
+    [Fact]
+    public void AVibrationAtEveryTapMakesNoGarbage()
+    {
+        var h = new GameHarness().Started();
+        var vibration = h.Framework.vibrationManager!;
+        var device = h.Scene.GetSystem<HapticsDevice>();
+        var taps = new List<long>();
+        for (int tap = 0; tap < 4; tap++)
+        {
+            h.Seconds(0.1f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            vibration.MediumImpact();
+            taps.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(4, device.PlayCount);
+        Assert.True(h.Scene.Log.Contains(LogLevel.Information, "[HAPTICS] MediumImpact"));
+        // Best of three after the first: the log's list of lines may grow at one of them.
+        Assert.Equal(0, taps.Skip(1).Min());
+    }
+
     [Theory]
     [InlineData(0.33f, HapticKind.LightImpact)]
     [InlineData(0.34f, HapticKind.MediumImpact)]
