@@ -43,6 +43,35 @@ public sealed class CrackerZoneTests
     }
 
     [Fact]
+    public void AZoneLitAgainAtEveryRatingLightsInAndOutAndItsRatingsMakeNoGarbageAfterTheFirst()
+    {
+        var (h, player) = ShippedLauncher.Play(0, typeof(PlayerCrackerThrower));
+        var zone = HVBehaviour.WORLD!.map!.fearData!.React[0];
+        var mesh = zone.pos!.GetComponent<MeshRenderer>()!;
+        var people = InReactOnly(h);
+        var spot = people.Transform.Position;
+        var ratings = new List<long>();
+        for (int light = 0; light < 3; light++)
+        {
+            // Rated twice, the second time while the zone is lit: its light starts again.
+            for (int rating = 0; rating < 2; rating++)
+            {
+                people.Transform.Position = spot;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                var level = player.GetFearLevel(people);
+                ratings.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                Assert.Equal(FearLevel.View, level);
+                h.Seconds(PlayerCrackerThrower.LIGHT_IN_SECONDS / 2);
+            }
+            h.Seconds(PlayerCrackerThrower.LIGHT_IN_SECONDS / 2 + 0.05f);
+            Assert.Equal(zone.spotColor, mesh.Material.Color);
+            h.Seconds(PlayerCrackerThrower.LIGHT_HOLD_SECONDS + PlayerCrackerThrower.LIGHT_OUT_SECONDS + 0.05f);
+            Assert.Equal(zone.spotColor.WithAlpha(0f), mesh.Material.Color);
+        }
+        Assert.All(ratings.Skip(1), bytes => Assert.Equal(0, bytes));
+    }
+
+    [Fact]
     public void TheLauncherRatesByTheSameZonesWithoutFlashingThem()
     {
         var (h, player) = ShippedLauncher.Play(0, typeof(PlayerLauncher));
