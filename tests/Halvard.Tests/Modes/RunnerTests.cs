@@ -70,6 +70,26 @@ public sealed class RunnerTests
     }
 
     [Fact]
+    public void EveryDashEndsTurnedTowardTheCentreAndItsEndMakesNoGarbageAfterTheFirst()
+    {
+        var h = Ready();
+        var runner = Runner;
+        var stops = new List<long>();
+        for (int dash = 0; dash < 3; dash++)
+        {
+            runner.GesturePanUp();
+            while (runner.IsRunning && FromCentre(runner) < runner.areaSize * 0.5f) Step(h);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            runner.StopRunning();
+            stops.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(h.Until(() => runner.CanAim && runner.target!.ActiveSelf, maxSeconds: 5), $"dash {dash} never turned back");
+            var toCentre = Vector3.Normalize((runner.AreaCentre - runner.Transform.Position) with { Y = 0 });
+            Assert.True(Vector3.Dot(toCentre, runner.Transform.Forward) > 0.99f, $"dash {dash} faces {runner.Transform.Forward}");
+        }
+        Assert.Equal([0, 0], stops.Skip(1));
+    }
+
+    [Fact]
     public void ADashStartedWhileReturningStopsAtItsFirstStepAndTheRunnerWalksBackIn()
     {
         var h = Ready();

@@ -20,10 +20,15 @@ public sealed partial class PlayerRunner
             FinishTurn();
             return;
         }
-        Transform.TweenLookAt(centre, TURN_SECONDS).OnComplete(() =>
-        {
-            if (this.Exists()) FinishTurn();
-        });
+        // Every dash ends so: the turn toward the same centre is kept and restarted, its end worked out at its start.
+        _turnBack = _turnBack is { } kept && _turnBackCentre == centre ? kept.Restart(kept.To, TURN_SECONDS) : Transform.TweenLookAt(centre, TURN_SECONDS);
+        _turnBackCentre = centre;
+        _turnBack.OnComplete(_endTurnBack ??= EndTurnBack);
+    }
+
+    private void EndTurnBack()
+    {
+        if (this.Exists()) FinishTurn();
     }
 
     private void FinishTurn()

@@ -3,6 +3,7 @@ using Halvard.Engine.Animation;
 using Halvard.Engine.Core;
 using Halvard.Engine.Input;
 using Halvard.Engine.Physics;
+using Halvard.Engine.Tweening;
 
 namespace Halvard;
 
@@ -53,6 +54,9 @@ public sealed partial class PlayerRunner : PlayerDefault
     /// <summary>The anchor of the map's fear zones, carried along with the runner.</summary>
     public GameObject? fearAnchor;
 
+    [NonSerialized] private ValueTween<Quaternion>? _turnBack;
+    [NonSerialized] private Vector3 _turnBackCentre;
+    [NonSerialized] private Action? _endTurnBack;
     [NonSerialized] private bool _canMove;
     [NonSerialized] private bool _running;
     [NonSerialized] private float _angle;
