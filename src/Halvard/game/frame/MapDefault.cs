@@ -27,16 +27,15 @@ public class MapDefault : AMap
     public override void AttractPeoples(System.Numerics.Vector3 position)
     {
         if (peopleSpawner is null) return;
-        foreach (var people in peopleSpawner.GetPeoples())
+        var peoples = peopleSpawner.GetPeoples();
+        for (int i = 0; i < peoples.Count; i++)
         {
+            var people = peoples[i];
             if (people.HasBeenAfraid()) continue;
             if (System.Numerics.Vector3.Distance(people.Transform.Position, position) >= HelicoLauncher.MAX_BAG_DIST) continue;
             people.state = PeopleBehaviour.States.Run;
             people.SetDestination(position);
-            InvokeCallback(HelicoLauncher.BAG_EXPLODE_TIMER, () =>
-            {
-                if (people.Exists() && people.state == PeopleBehaviour.States.Run) people.state = PeopleBehaviour.States.Laugh;
-            });
+            InvokeCallback(HelicoLauncher.BAG_EXPLODE_TIMER, people.LaughIfStillRunning);
         }
     }
 }

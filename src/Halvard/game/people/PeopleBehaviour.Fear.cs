@@ -1,3 +1,5 @@
+using Halvard.Engine.Core;
+
 namespace Halvard;
 
 public partial class PeopleBehaviour
@@ -24,6 +26,10 @@ public partial class PeopleBehaviour
 
     // The startle's end, made once: a walker is scared again at every tap near it.
     [NonSerialized] private Action? _endStartle;
+    [NonSerialized] private Action? _laughIfStillRunning;
+
+    /// <summary>Laughs if it still runs, as a pedestrian drawn to a bag does when the fuse ends; made once per pedestrian.</summary>
+    public Action LaughIfStillRunning => _laughIfStillRunning ??= LaughIfRunning;
 
     /// <summary>Rates the scare happening now and reacts to it; an off-screen pedestrian ignores it.</summary>
     public void CheckFear()
@@ -100,6 +106,11 @@ public partial class PeopleBehaviour
             float d = PlayTic();
             InvokeCallback(d, _endStartle ??= EndStartle);
         }
+    }
+
+    private void LaughIfRunning()
+    {
+        if (this.Exists() && state == States.Run) state = States.Laugh;
     }
 
     private void EndStartle()

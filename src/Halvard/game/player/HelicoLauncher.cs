@@ -27,6 +27,8 @@ public class HelicoLauncher : PlayerLauncher
     /// <summary>The helicopter on its route.</summary>
     public SplineFollower? helico;
 
+    [NonSerialized] private Action? _explode;
+
     // No object in the hand at start: the drop clip brings one.
     public override void Init() => AnchorUnderTarget();
 
@@ -50,11 +52,14 @@ public class HelicoLauncher : PlayerLauncher
     public void AttractBeforeFear(Vector3 position)
     {
         WORLD?.map?.AttractPeoples(position);
-        InvokeCallback(BAG_EXPLODE_TIMER, () =>
-        {
-            if (helico.Exists()) helico!.Speed = CRUISE_SPEED;
-            if (IsPlaying()) WORLD?.map?.FearPeoples();
-        });
+        InvokeCallback(BAG_EXPLODE_TIMER, _explode ??= Explode);
+    }
+
+    // The fuse's end: the helicopter speeds up again and the zones rate where the spot is now.
+    private void Explode()
+    {
+        if (helico.Exists()) helico!.Speed = CRUISE_SPEED;
+        if (IsPlaying()) WORLD?.map?.FearPeoples();
     }
 
     public override void GesturePanDelta(float x, float y, Halvard.Engine.Input.PanGesture pan) { }

@@ -147,6 +147,28 @@ public sealed class BehaviourTests
     }
 
     [Fact]
+    public void WalkersDrawnToABagRunToItAndLaughWhenItsFuseEndsAndTheDrawMakesNoGarbageAfterTheFirst()
+    {
+        var street = new PeopleStreet();
+        var walkers = new[] { street.Spawn(), street.Spawn(step: 1) };
+        // Slow runners, still on their way when the fuse ends: the bag falls a few metres ahead of them.
+        foreach (var walker in walkers) walker.runSpeed = 2f;
+        var draws = new List<long>();
+        for (int draw = 0; draw < 3; draw++)
+        {
+            var bag = new Vector3(3, 0, walkers.Max(w => w.Transform.Position.Z) + 6f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            street.Map.AttractPeoples(bag);
+            draws.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.All(walkers, w => Assert.Equal(States.Run, w.state));
+            street.Harness.Seconds(HelicoLauncher.BAG_EXPLODE_TIMER + 0.05f);
+            Assert.All(walkers, w => Assert.Equal(States.Laugh, w.state));
+            Assert.True(street.Harness.Until(() => walkers.All(w => w.state == States.Walk), maxSeconds: 5));
+        }
+        Assert.Equal([0, 0], draws.Skip(1));
+    }
+
+    [Fact]
     public void WinningMakesOnlyWalkersLaughForGood()
     {
         var street = new PeopleStreet();
