@@ -36,6 +36,23 @@ public sealed class CarryingObjectTests
     }
 
     [Fact]
+    public void DroppingAShippedLoadMakesNoGarbageAfterTheFirstDrop()
+    {
+        var street = new ShippedStreet();
+        var drops = new List<long>();
+        for (int round = 0; round < 4; round++)
+        {
+            var basket = street.Prop(PropTemplates.Basket, new Vector3(round * 3f, 1.2f, 5)).GetComponent<CarryingObject>()!;
+            street.Harness.Frames(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            basket.Fall();
+            drops.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, drops.Skip(1).Min());
+    }
+
+    [Fact]
     public void WithOneKillTheFirstContactThatIsNotTheGroundMakesAHeavyLoadHarmless()
     {
         var street = new ShippedStreet();

@@ -53,6 +53,9 @@ public sealed class CarryingObject : HVBehaviour, ICarriedItem, ICollisionEnterH
     [NonSerialized] private readonly List<GameObject> _kills = [];
     [NonSerialized] private Rigidbody? _body;
 
+    // Each load falls once, so a list of its own would be garbage at every drop; a fall starts no other.
+    [ThreadStatic] private static List<Rigidbody>? t_fallingBodies;
+
     /// <summary>Whether it has touched the level's ground since it dropped.</summary>
     public bool IsGrounded => _isGrounded;
 
@@ -92,13 +95,16 @@ public sealed class CarryingObject : HVBehaviour, ICarriedItem, ICollisionEnterH
         RagdollLayers.SetOnTree(GameObject, RagdollLayers.FALLEN);
         var trash = GAME?.trash?.Transform;
         if (trash is not null) Transform.SetParent(trash, worldPositionStays: true);
-        foreach (var body in GetComponentsInChildren<Rigidbody>())
+        var bodies = t_fallingBodies ??= [];
+        GameObject.GetComponentsInChildren(bodies);
+        foreach (var body in bodies)
         {
             if (body.GameObject.CompareTag(TAG_ITEM) && trash is not null) body.Transform.SetParent(trash, worldPositionStays: true);
             body.IsKinematic = false;
             body.AngularDrag = DROPPED_ANGULAR_DRAG;
             body.AddRelativeForce(new Vector3(Random.Range(FALL_FORCE_SIDE_MIN, FALL_FORCE_SIDE_MAX), FALL_FORCE_UP, 0f));
         }
+        bodies.Clear();
     }
 
     private void Untag() => GameObject.Tag = TAG_UNTAGGED;
