@@ -31,7 +31,7 @@ internal sealed partial class SceneRenderer
                 if (renderer.Material.Color.A > 0.001f) _transparent.Add(renderer);
                 continue;
             }
-            var mesh = DetailLevel.MeshToDraw(renderer, _cameraPosition, _cameraForward, _pixelsAtUnitDepth)!;
+            if (DetailLevel.MeshToDraw(renderer, _cameraPosition, _cameraForward, _pixelsAtUnitDepth) is not { } mesh) continue;
             _moving.Queue(mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material);
         }
         // Workers move the crowd into world space, leaving out the faces turned away, while this thread hands the street's chunks to the driver.

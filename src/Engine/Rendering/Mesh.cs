@@ -56,5 +56,18 @@ public sealed class Mesh
     /// <summary>The box around every vertex, in the mesh's own space.</summary>
     public Bounds LocalBounds { get; }
 
+    /// <summary>
+    /// How far, at most, the flat triangles lie from the smooth surface they stand for, in the mesh's own
+    /// units: 0 for a shape that is exactly what it shows (a box) or whose surface is not known.
+    /// </summary>
+    public float Deviation { get; init; }
+
+    /// <summary>
+    /// The same shape in fewer triangles and with a larger <see cref="Deviation"/>, drawn instead while that
+    /// deviation stays under a pixel or so on screen (see <see cref="DetailLevel"/>); null for the coarsest.
+    /// Bounds and culling follow the finest mesh a renderer holds.
+    /// </summary>
+    public Mesh? Coarser { get; init; }
+
     public override string ToString() => $"Mesh {Name} ({VertexCount} vertices)";
 }

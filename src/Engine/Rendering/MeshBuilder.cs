@@ -77,7 +77,9 @@ internal sealed class MeshBuilder
     /// seams and poles, the shared edges of rounded faces) become one, and vertices no triangle uses are
     /// left out, so batches transform and shade fewer vertices for the same surface.
     /// </summary>
-    public Mesh Build(string name)
+    /// <param name="deviation">How far the triangles may lie from the surface they stand for (<see cref="Mesh.Deviation"/>).</param>
+    /// <param name="coarser">The same shape coarser still (<see cref="Mesh.Coarser"/>).</param>
+    public Mesh Build(string name, float deviation = 0, Mesh? coarser = null)
     {
         var welded = new Dictionary<WeldKey, ushort>();
         var positions = new List<Vector3>();
@@ -93,7 +95,7 @@ internal sealed class MeshBuilder
             indices.Add(b);
             indices.Add(c);
         }
-        return new Mesh(name, [.. positions], [.. normals], [.. indices]);
+        return new Mesh(name, [.. positions], [.. normals], [.. indices]) { Deviation = deviation, Coarser = coarser };
     }
 
     private ushort Weld(ushort source, Dictionary<WeldKey, ushort> welded, List<Vector3> positions, List<Vector3> normals)

@@ -6,7 +6,9 @@ namespace Halvard.Engine.Rendering;
 /// <summary>
 /// Builds the procedural meshes everything is drawn with. Each shape is centred on its local origin
 /// (flat shapes lie in the XZ plane facing up) and built once per set of arguments: asking again
-/// returns the same shared <see cref="Mesh"/>.
+/// returns the same shared <see cref="Mesh"/>. Round solids come with their <see cref="Mesh.Deviation"/>
+/// and a chain of <see cref="Mesh.Coarser"/> tessellations of the same shape, each with about a third fewer
+/// segments and rings, for the renderer to draw while they are small on screen.
 /// </summary>
 /// <remarks>Each call builds a lookup key: fetch meshes when building objects and keep them, not every frame.</remarks>
 public static class MeshFactory
@@ -17,7 +19,12 @@ public static class MeshFactory
     private static readonly ConcurrentDictionary<string, Lazy<Mesh>> Cache = new();
 
     /// <summary>A box of the given full size with flat faces.</summary>
-    public static Mesh Box(Vector3 size) => Cached($"box {size}", () =>
+    public static Mesh Box(Vector3 size) => Cached($"box {size}", () => BuildBox(size, 0));
+
+    // A box standing for a rounded one: its corners lie that much off the rounding.
+    private static Mesh BoxFor(Vector3 size, float radius) => Cached($"box {size} for {radius}", () => BuildBox(size, radius * (MathF.Sqrt(3) - 1)));
+
+    private static Mesh BuildBox(Vector3 size, float deviation)
     {
         var builder = new MeshBuilder();
         var half = size * 0.5f;
@@ -32,8 +39,8 @@ public static class MeshFactory
             int d = builder.AddVertex(center - du + dv, n);
             builder.AddQuad(a, b, c, d);
         }
-        return builder.Build("Box");
-    });
+        return builder.Build("Box", deviation);
+    }
 
     /// <summary>A flat-faced box of the given full size.</summary>
     public static Mesh Box(float width, float height, float depth) => Box(new Vector3(width, height, depth));
@@ -48,7 +55,10 @@ public static class MeshFactory
         {
             var builder = new MeshBuilder();
             foreach (var (n, u, v) in Faces) AddRoundedFace(builder, half, radius, segments, n, u, v);
-            return builder.Build("RoundedBox");
+            // Each face rounds its half of an edge in that many steps, so a quarter round takes twice as many;
+            // the corners' patches, cut by the faces' grids, stretch over up to two steps.
+            var coarser = segments > 1 ? RoundedBox(size, radius, segments - 1) : ChamferedBox(size, radius);
+            return builder.Build("RoundedBox", radius * (1 - MathF.Cos(MathF.PI / (4 * segments))), coarser);
         });
     }
 
@@ -97,7 +107,8 @@ public static class MeshFactory
                     AddOutwardQuad(builder, corners[c * 3 + u], corners[far * 3 + u], corners[far * 3 + v], corners[c * 3 + v]);
                 }
             }
-            return builder.Build("ChamferedBox");
+            // A corner's triangle sags furthest from the rounding, at its middle.
+            return builder.Build("ChamferedBox", radius * (1 - 1 / MathF.Sqrt(3)), BoxFor(size, radius));
         });
     }
 
@@ -145,7 +156,10 @@ public static class MeshFactory
             var profile = new List<ProfilePoint>();
             for (int k = 0; k <= rings; k++) profile.Add(Arc(radius, -body, -MathF.PI / 2 + MathF.PI / 2 * k / rings));
             for (int k = 0; k <= rings; k++) profile.Add(Arc(radius, body, MathF.PI / 2 * k / rings));
-            return Lathe("Capsule", profile, segments);
+            // Rings shrink with the segments, so the caps keep the steps of the round about.
+            int fewer = Fewer(segments, MinRoundSegments), fewerRings = Math.Min(rings, (fewer + 3) / 4);
+            var coarser = fewer < segments || fewerRings < rings ? Capsule(radius, height, fewer, fewerRings) : null;
+            return Lathe("Capsule", profile, segments, radius * PatchDeviation(MathF.Tau / segments, MathF.PI / (2 * rings)), coarser);
         });
     }
 
@@ -159,7 +173,10 @@ public static class MeshFactory
         {
             var profile = new List<ProfilePoint>();
             for (int k = 0; k <= rings; k++) profile.Add(Arc(radius, 0, -MathF.PI / 2 + MathF.PI * k / rings));
-            return Lathe("Sphere", profile, segments);
+            // Rings shrink with the segments, so the steps from pole to pole stay those round about.
+            int fewer = Fewer(segments, MinRoundSegments), fewerRings = Math.Max(2, Math.Min(rings, (fewer + 1) / 2));
+            var coarser = fewer < segments || fewerRings < rings ? Sphere(radius, fewer, fewerRings) : null;
+            return Lathe("Sphere", profile, segments, radius * PatchDeviation(MathF.Tau / segments, MathF.PI / rings), coarser);
         });
     }
 
@@ -173,7 +190,7 @@ public static class MeshFactory
             return Lathe("Cylinder", [
                 ProfilePoint.Down(0, -h), ProfilePoint.Down(radius, -h),
                 ProfilePoint.Side(radius, -h), ProfilePoint.Side(radius, h),
-                ProfilePoint.Up(radius, h), ProfilePoint.Up(0, h)], segments);
+                ProfilePoint.Up(radius, h), ProfilePoint.Up(0, h)], segments, Sag(radius, segments), CoarserAround(segments, s => Cylinder(radius, height, s)));
         });
     }
 
@@ -187,7 +204,7 @@ public static class MeshFactory
             var slope = Vector2.Normalize(new Vector2(height, radius));
             return Lathe("Cone", [
                 ProfilePoint.Down(0, -h), ProfilePoint.Down(radius, -h),
-                new ProfilePoint(radius, -h, slope), new ProfilePoint(0, h, slope)], segments);
+                new ProfilePoint(radius, -h, slope), new ProfilePoint(0, h, slope)], segments, Sag(radius, segments), CoarserAround(segments, s => Cone(radius, height, s)));
         });
     }
 
@@ -282,12 +299,30 @@ public static class MeshFactory
         return new ProfilePoint(radius * cos, centerY + radius * sin, new Vector2(cos, sin));
     }
 
-    private static Mesh Lathe(string name, IReadOnlyList<ProfilePoint> profile, int segments)
+    private static Mesh Lathe(string name, IReadOnlyList<ProfilePoint> profile, int segments, float deviation = 0, Mesh? coarser = null)
     {
         var builder = new MeshBuilder();
         builder.AddLathe([.. profile], segments);
-        return builder.Build(name);
+        return builder.Build(name, deviation, coarser);
     }
+
+    // A coarser step keeps its round solids at least square in section.
+    private const int MinRoundSegments = 4;
+
+    // About a third fewer steps, but no fewer than min.
+    private static int Fewer(int steps, int min) => Math.Max(min, steps - Math.Max(1, steps / 3));
+
+    private static Mesh? CoarserAround(int segments, Func<int, Mesh> build)
+    {
+        int fewer = Fewer(segments, MinRoundSegments);
+        return fewer < segments ? build(fewer) : null;
+    }
+
+    // How far the middle of one of the segments round a circle lies inside it.
+    private static float Sag(float radius, int segments) => radius * (1 - MathF.Cos(MathF.PI / segments));
+
+    // How far the middle of a patch spanning the two angles (across and along it) lies inside a unit sphere.
+    private static float PatchDeviation(float across, float along) => 1 - MathF.Cos(across / 2) * MathF.Cos(along / 2);
 
     private static Mesh Cached(string key, Func<Mesh> build) => Cache.GetOrAdd(key, static (_, make) => new Lazy<Mesh>(make), build).Value;
 }

@@ -7,7 +7,7 @@ public sealed class MeshRenderer : Renderer
     [NonSerialized] private int _boundsVersion = -1;
     [NonSerialized] private Mesh? _boundsMesh;
 
-    /// <summary>The shared geometry to draw; null draws nothing.</summary>
+    /// <summary>The shared geometry to draw, or a coarser one of its chain while it is small on screen (see <see cref="DetailLevel"/>); null draws nothing.</summary>
     public Mesh? Mesh
     {
         get;
@@ -18,18 +18,6 @@ public sealed class MeshRenderer : Renderer
             Body?.Invalidate();
         }
     }
-
-    /// <summary>
-    /// A coarser mesh of the same shape, drawn instead while the renderer covers few pixels on screen
-    /// (see <see cref="DetailLevel"/>); null always draws <see cref="Mesh"/>. Bounds and culling follow <see cref="Mesh"/>.
-    /// </summary>
-    public Mesh? DistantMesh { get; set; }
-
-    /// <summary>
-    /// A coarser mesh still, drawn while the renderer covers only a few pixels on screen (see
-    /// <see cref="DetailLevel"/>); null draws <see cref="DistantMesh"/> there.
-    /// </summary>
-    public Mesh? TinyMesh { get; set; }
 
     /// <summary>The object's own colour and shading.</summary>
     public Material Material { get; set; } = new();

@@ -8,18 +8,18 @@ namespace Halvard.Content.People;
 /// Shared meshes moved, turned and stretched inside their own space, so a bone can carry its body
 /// part directly (offset from the joint) without an extra child object in the skeleton.
 /// </summary>
-/// <remarks>Each placement is built once and shared, like the factory's own shapes.</remarks>
+/// <remarks>Each placement is built once and shared, like the factory's own shapes, with its mesh's coarser tessellations placed alike.</remarks>
 public static class PlacedMesh
 {
     // Pedestrians are built side by side: each placement once, different ones at the same time.
     private static readonly ConcurrentDictionary<(Mesh, Vector3, Quaternion, Vector3), Lazy<Mesh>> Cache = new();
 
     /// <summary><paramref name="mesh"/> scaled, then turned by <paramref name="eulerDegrees"/>, then moved by <paramref name="offset"/>.</summary>
-    public static Mesh Of(Mesh mesh, Vector3 offset, Vector3 scale, Vector3 eulerDegrees = default)
-    {
-        var rotation = Engine.Core.Rotations.FromEuler(eulerDegrees);
-        return Cache.GetOrAdd((mesh, offset, rotation, scale), static key => new Lazy<Mesh>(() => Build(key.Item1, key.Item2, key.Item3, key.Item4))).Value;
-    }
+    public static Mesh Of(Mesh mesh, Vector3 offset, Vector3 scale, Vector3 eulerDegrees = default) =>
+        Of(mesh, offset, scale, Engine.Core.Rotations.FromEuler(eulerDegrees));
+
+    private static Mesh Of(Mesh mesh, Vector3 offset, Vector3 scale, Quaternion rotation) =>
+        Cache.GetOrAdd((mesh, offset, rotation, scale), static key => new Lazy<Mesh>(() => Build(key.Item1, key.Item2, key.Item3, key.Item4))).Value;
 
     private static Mesh Build(Mesh mesh, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
@@ -35,7 +35,10 @@ public static class PlacedMesh
         var indices = new ushort[mesh.Indices.Count];
         for (int i = 0; i < indices.Length; i++) indices[i] = mesh.Indices[i];
         if (scale.X * scale.Y * scale.Z < 0) FlipWinding(indices);
-        return new Mesh(mesh.Name + " placed", positions, normals, indices);
+        // The coarser tessellations move with it; a stretch moves the surface by at most its largest factor.
+        var coarser = mesh.Coarser is { } next ? Of(next, offset, scale, rotation) : null;
+        float stretch = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return new Mesh(mesh.Name + " placed", positions, normals, indices) { Deviation = mesh.Deviation * stretch, Coarser = coarser };
     }
 
     private static void FlipWinding(ushort[] indices)

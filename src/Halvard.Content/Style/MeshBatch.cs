@@ -40,7 +40,8 @@ public sealed class MeshBatch
     /// <summary>
     /// Creates one child of <paramref name="parent"/> per colour (more when a colour outgrows one mesh)
     /// drawing everything added, and returns how many it made. <paramref name="isStatic"/> marks scenery that
-    /// never moves or changes, which the renderer merges further with its neighbours.
+    /// never moves or changes, which the renderer merges further with its neighbours; anything else gets a
+    /// chain of coarser merges (<see cref="Mesh.Coarser"/>) made of its pieces' coarser tessellations.
     /// </summary>
     public int Emit(Transform parent, string name, bool isStatic = false)
     {
@@ -52,7 +53,7 @@ public sealed class MeshBatch
                 if (chunk.Positions.Count == 0) continue;
                 var part = new GameObject($"{name} {made}", parent);
                 var renderer = part.AddComponent<MeshRenderer>();
-                renderer.Mesh = chunk.Build($"{name} {made}");
+                renderer.Mesh = isStatic ? chunk.Build($"{name} {made}") : chunk.BuildChain($"{name} {made}");
                 renderer.Material = new Material(color, unlit);
                 renderer.IsStatic = isStatic;
                 made++;
@@ -78,9 +79,11 @@ public sealed class MeshBatch
         public readonly List<Vector3> Positions = [];
         private readonly List<Vector3> _normals = [];
         private readonly List<ushort> _indices = [];
+        private readonly List<(Mesh Mesh, Matrix4x4 Placement)> _pieces = [];
 
         public void Append(Mesh mesh, Matrix4x4 placement)
         {
+            _pieces.Add((mesh, placement));
             Matrix4x4.Invert(placement, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             int first = Positions.Count;
@@ -100,6 +103,40 @@ public sealed class MeshBatch
             }
         }
 
-        public Mesh Build(string name) => new(name, [.. Positions], [.. _normals], [.. _indices]);
+        public Mesh Build(string name, float deviation = 0, Mesh? coarser = null) =>
+            new(name, [.. Positions], [.. _normals], [.. _indices]) { Deviation = deviation, Coarser = coarser };
+
+        // Each step of the chain takes every piece one step coarser (the coarsest it has kept as it is) and
+        // stands as far off the surface as its furthest piece.
+        public Mesh BuildChain(string name)
+        {
+            var levels = new List<Chunk> { this };
+            var deviations = new List<float> { Deviation(_pieces) };
+            var pieces = _pieces;
+            while (pieces.Any(p => p.Mesh.Coarser is not null))
+            {
+                pieces = pieces.ConvertAll(p => (p.Mesh.Coarser ?? p.Mesh, p.Placement));
+                var level = new Chunk();
+                foreach (var (mesh, placement) in pieces) level.Append(mesh, placement);
+                levels.Add(level);
+                deviations.Add(Deviation(pieces));
+            }
+            Mesh? coarser = null;
+            for (int i = levels.Count - 1; i > 0; i--) coarser = levels[i].Build(name, deviations[i], coarser);
+            return Build(name, deviations[0], coarser);
+        }
+
+        private static float Deviation(List<(Mesh Mesh, Matrix4x4 Placement)> pieces)
+        {
+            float deviation = 0;
+            foreach (var (mesh, placement) in pieces)
+            {
+                if (mesh.Deviation == 0) continue;
+                float stretch = MathF.Sqrt(MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).LengthSquared(),
+                    MathF.Max(new Vector3(placement.M21, placement.M22, placement.M23).LengthSquared(), new Vector3(placement.M31, placement.M32, placement.M33).LengthSquared())));
+                deviation = MathF.Max(deviation, mesh.Deviation * stretch);
+            }
+            return deviation;
+        }
     }
 }

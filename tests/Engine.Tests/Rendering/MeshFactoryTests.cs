@@ -98,6 +98,45 @@ public class MeshFactoryTests
         Assert.True(vertices == mesh.VertexCount, $"{shape}: {mesh.VertexCount} vertices");
     }
 
+    // How far a point lies off the smooth surface each shape stands for.
+    public static TheoryData<string, Mesh, Func<Vector3, float>> Chains => new()
+    {
+        { "sphere", MeshFactory.Sphere(0.5f, 14, 8), p => MathF.Abs(p.Length() - 0.5f) },
+        { "capsule", MeshFactory.Capsule(0.2f, 1f, 10, 2), p => MathF.Abs(Vector3.Distance(p, new Vector3(0, Math.Clamp(p.Y, -0.3f, 0.3f), 0)) - 0.2f) },
+        { "cylinder", MeshFactory.Cylinder(0.5f, 1f, 14), p => MathF.Abs(p.Y) > 0.4999f ? 0 : MathF.Abs(new Vector2(p.X, p.Z).Length() - 0.5f) },
+        { "rounded box", MeshFactory.RoundedBox(new Vector3(1, 0.6f, 0.8f), 0.2f, 2), p => RoundedBoxDistance(p, new Vector3(0.3f, 0.1f, 0.2f), 0.2f) },
+    };
+
+    private static float RoundedBoxDistance(Vector3 p, Vector3 inner, float radius) =>
+        MathF.Abs(Vector3.Max(Vector3.Abs(p) - inner, Vector3.Zero).Length() - radius);
+
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void EachCoarserMeshIsTheSameShapeInFewerTrianglesAndLiesNoFurtherOffItThanItSays(string shape, Mesh mesh, Func<Vector3, float> distance)
+    {
+        int steps = 0;
+        for (var m = mesh; m.Coarser is { } coarser; m = coarser, steps++)
+        {
+            Assert.True(coarser.TriangleCount < m.TriangleCount, $"{shape}: {coarser.TriangleCount} triangles after {m.TriangleCount}");
+            Assert.True(coarser.Deviation > m.Deviation, $"{shape}: deviation {coarser.Deviation} after {m.Deviation}");
+            Assert.True(Vector3.Distance(mesh.LocalBounds.Size, coarser.LocalBounds.Size) <= 0.02f + coarser.Deviation * 2, $"{shape}: {coarser.LocalBounds.Size} against {mesh.LocalBounds.Size}");
+        }
+        Assert.True(steps >= 2, $"{shape}: {steps} coarser meshes");
+        for (Mesh? m = mesh; m is not null; m = m.Coarser)
+        {
+            float furthest = 0;
+            for (int t = 0; t < m.Indices.Count; t += 3)
+            {
+                var a = m.Positions[m.Indices[t]];
+                var b = m.Positions[m.Indices[t + 1]];
+                var c = m.Positions[m.Indices[t + 2]];
+                furthest = MathF.Max(furthest, MathF.Max(distance((a + b + c) / 3), MathF.Max(distance((a + b) / 2), distance((b + c) / 2))));
+            }
+            Assert.True(furthest <= m.Deviation * 1.05f + 1e-4f, $"{shape} of {m.TriangleCount} triangles: {furthest} off, says {m.Deviation}");
+            Assert.True(furthest >= m.Deviation * 0.3f, $"{shape} of {m.TriangleCount} triangles: {furthest} off, says {m.Deviation}");
+        }
+    }
+
     [Fact]
     public void AChamferedBoxIsClosedWithEachEdgeRunBothWays()
     {

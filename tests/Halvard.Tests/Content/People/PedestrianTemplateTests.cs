@@ -35,9 +35,14 @@ public class PedestrianTemplateTests
         Assert.Equal(names.Count, names.Distinct().Count());
     }
 
+    private static IEnumerable<Halvard.Engine.Rendering.Mesh> Chain(Halvard.Engine.Rendering.Mesh mesh)
+    {
+        for (Halvard.Engine.Rendering.Mesh? m = mesh; m is not null; m = m.Coarser) yield return m;
+    }
+
     [Theory]
     [MemberData(nameof(Indices))]
-    public void EveryBodyPartHasADistantMeshOfTheSameShapeWithFewerTriangles(int index)
+    public void EveryBodyPartHasCoarserMeshesOfTheSameShapeWithFewerTriangles(int index)
     {
         var parts = All[index].Person.GetComponentsInChildren<Halvard.Engine.Rendering.MeshRenderer>().ToList();
         Assert.NotEmpty(parts);
@@ -45,35 +50,20 @@ public class PedestrianTemplateTests
         foreach (var part in parts)
         {
             var mesh = part.Mesh!;
-            var distant = part.DistantMesh;
-            Assert.True(distant is not null, $"{part.GameObject.Name} has no distant mesh");
-            Assert.True(distant.TriangleCount < mesh.TriangleCount, $"{part.GameObject.Name}: {distant.TriangleCount} triangles far, {mesh.TriangleCount} near");
-            float tolerance = 0.1f * mesh.LocalBounds.Size.Length();
-            Assert.True(System.Numerics.Vector3.Distance(mesh.LocalBounds.Min, distant.LocalBounds.Min) <= tolerance, $"{part.GameObject.Name} changes shape far away");
-            Assert.True(System.Numerics.Vector3.Distance(mesh.LocalBounds.Max, distant.LocalBounds.Max) <= tolerance, $"{part.GameObject.Name} changes shape far away");
+            Assert.True(mesh.Coarser is not null, $"{part.GameObject.Name} has no coarser mesh");
+            var chain = Chain(mesh).ToList();
+            for (int i = 1; i < chain.Count; i++)
+            {
+                Assert.True(chain[i].TriangleCount < chain[i - 1].TriangleCount, $"{part.GameObject.Name}: {chain[i].TriangleCount} triangles after {chain[i - 1].TriangleCount}");
+                Assert.True(chain[i].Deviation > chain[i - 1].Deviation, $"{part.GameObject.Name}: deviation {chain[i].Deviation} after {chain[i - 1].Deviation}");
+                float tolerance = 0.05f * mesh.LocalBounds.Size.Length() + 2 * chain[i].Deviation;
+                Assert.True(System.Numerics.Vector3.Distance(mesh.LocalBounds.Min, chain[i].LocalBounds.Min) <= tolerance, $"{part.GameObject.Name} changes shape far away");
+                Assert.True(System.Numerics.Vector3.Distance(mesh.LocalBounds.Max, chain[i].LocalBounds.Max) <= tolerance, $"{part.GameObject.Name} changes shape far away");
+            }
             near += mesh.TriangleCount;
-            far += distant.TriangleCount;
+            far += chain[^1].TriangleCount;
         }
-        Assert.True(far < near * 0.6f, $"{far} triangles far against {near} near");
-    }
-
-    [Theory]
-    [MemberData(nameof(Indices))]
-    public void RoundBodyPartsHaveATinyMeshOfTheSameShapeWithFewerTrianglesThanTheDistantOne(int index)
-    {
-        var parts = All[index].Person.GetComponentsInChildren<Halvard.Engine.Rendering.MeshRenderer>().ToList();
-        int withTiny = 0;
-        foreach (var part in parts)
-        {
-            if (part.TinyMesh is not { } tiny) continue;
-            withTiny++;
-            var distant = part.DistantMesh!;
-            Assert.True(tiny.TriangleCount < distant.TriangleCount, $"{part.GameObject.Name}: {tiny.TriangleCount} triangles tiny, {distant.TriangleCount} distant");
-            float tolerance = 0.15f * distant.LocalBounds.Size.Length();
-            Assert.True(System.Numerics.Vector3.Distance(distant.LocalBounds.Min, tiny.LocalBounds.Min) <= tolerance, $"{part.GameObject.Name} changes shape when tiny");
-            Assert.True(System.Numerics.Vector3.Distance(distant.LocalBounds.Max, tiny.LocalBounds.Max) <= tolerance, $"{part.GameObject.Name} changes shape when tiny");
-        }
-        Assert.True(withTiny > parts.Count / 2, $"{withTiny} of {parts.Count} parts have a tiny mesh");
+        Assert.True(far < near * 0.15f, $"{far} triangles at the coarsest against {near} near");
     }
 
     [Theory]
@@ -82,7 +72,7 @@ public class PedestrianTemplateTests
     {
         foreach (var part in All[index].Person.GetComponentsInChildren<Halvard.Engine.Rendering.MeshRenderer>())
         {
-            foreach (var mesh in new[] { part.Mesh!, part.DistantMesh!, part.TinyMesh ?? part.Mesh! })
+            foreach (var mesh in Chain(part.Mesh!))
             {
                 Assert.True(mesh.VertexCount == mesh.Indices.Distinct().Count(), $"{part.GameObject.Name}: {mesh} carries unused vertices");
                 var corners = Enumerable.Range(0, mesh.VertexCount).Select(i => (Round(mesh.Positions[i]), Round(mesh.Normals[i]))).ToList();
