@@ -45,21 +45,81 @@ public static class MeshFactory
     /// <summary>A flat-faced box of the given full size.</summary>
     public static Mesh Box(float width, float height, float depth) => Box(new Vector3(width, height, depth));
 
-    /// <summary>A box whose edges and corners are rounded with <paramref name="radius"/>, each rounding in <paramref name="segments"/> steps per face.</summary>
+    /// <summary>A box whose edges and corners are rounded with <paramref name="radius"/>, each rounding in <paramref name="segments"/> steps per face (twice as many round a whole edge).</summary>
     public static Mesh RoundedBox(Vector3 size, float radius, int segments = 3)
     {
         var half = size * 0.5f;
         radius = Math.Clamp(radius, 1e-4f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
-        segments = Math.Max(1, segments);
-        return Cached($"rbox {size} {radius} {segments}", () =>
+        return RoundedBoxInSteps(size, radius, 2 * Math.Max(1, segments));
+    }
+
+    // Flat faces, a strip of steps along each edge and a patch of steps x steps triangles at each corner;
+    // one step fewer each coarser mesh, down to the chamfered box, which is this with a single step.
+    private static Mesh RoundedBoxInSteps(Vector3 size, float radius, int steps) => Cached($"rbox {size} {radius} {steps}", () =>
+    {
+        var builder = new MeshBuilder();
+        var inner = size * 0.5f - new Vector3(radius);
+        foreach (var (n, u, v) in Faces)
         {
-            var builder = new MeshBuilder();
-            foreach (var (n, u, v) in Faces) AddRoundedFace(builder, half, radius, segments, n, u, v);
-            // Each face rounds its half of an edge in that many steps, so a quarter round takes twice as many;
-            // the corners' patches, cut by the faces' grids, stretch over up to two steps.
-            var coarser = segments > 1 ? RoundedBox(size, radius, segments - 1) : ChamferedBox(size, radius);
-            return builder.Build("RoundedBox", radius * (1 - MathF.Cos(MathF.PI / (4 * segments))), coarser);
-        });
+            var center = n * (Component(inner, n) + radius);
+            var du = u * Component(inner, u);
+            var dv = v * Component(inner, v);
+            AddOutwardQuad(builder, builder.AddVertex(center - du - dv, n), builder.AddVertex(center + du - dv, n),
+                builder.AddVertex(center + du + dv, n), builder.AddVertex(center - du + dv, n));
+        }
+        for (int axis = 0; axis < 3; axis++)
+        {
+            var along = Axis(axis) * Component(inner, Axis(axis));
+            int u = (axis + 1) % 3, v = (axis + 2) % 3;
+            for (int edge = 0; edge < 4; edge++)
+            {
+                var nu = Axis(u) * ((edge & 1) != 0 ? 1 : -1);
+                var nv = Axis(v) * ((edge & 2) != 0 ? 1 : -1);
+                var middle = nu * Component(inner, nu) + nv * Component(inner, nv);
+                int lastLow = 0, lastHigh = 0;
+                for (int t = 0; t <= steps; t++)
+                {
+                    var (sin, cos) = MathF.SinCos(MathF.PI / 2 * t / steps);
+                    var normal = nu * cos + nv * sin;
+                    int low = builder.AddVertex(middle - along + normal * radius, normal);
+                    int high = builder.AddVertex(middle + along + normal * radius, normal);
+                    if (t > 0) AddOutwardQuad(builder, lastLow, low, high, lastHigh);
+                    (lastLow, lastHigh) = (low, high);
+                }
+            }
+        }
+        for (int c = 0; c < 8; c++) AddRoundedCorner(builder, inner * CornerSigns(c), CornerSigns(c), radius, steps);
+        var coarser = steps > 2 ? RoundedBoxInSteps(size, radius, steps - 1) : ChamferedBox(size, radius);
+        // The corners' middle triangles sag the most, less than a chord across two steps.
+        return builder.Build("RoundedBox", radius * (1 - MathF.Cos(MathF.PI / (2 * steps))), coarser);
+    });
+
+    // An eighth of a sphere round an inner corner as a triangle grid; its rims meet the edge strips' steps.
+    private static void AddRoundedCorner(MeshBuilder builder, Vector3 corner, Vector3 signs, float radius, int steps)
+    {
+        var ex = new Vector3(signs.X, 0, 0);
+        var ey = new Vector3(0, signs.Y, 0);
+        var ez = new Vector3(0, 0, signs.Z);
+        var grid = new int[steps + 1, steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            for (int j = 0; i + j <= steps; j++)
+            {
+                // Sines of the steps keep a rim's points at the edge strip's even angles.
+                var normal = Vector3.Normalize(ex * Step(i) + ey * Step(j) + ez * Step(steps - i - j));
+                grid[i, j] = builder.AddVertex(corner + normal * radius, normal);
+            }
+        }
+        for (int i = 0; i < steps; i++)
+        {
+            for (int j = 0; i + j < steps; j++)
+            {
+                AddOutward(builder, grid[i, j], grid[i + 1, j], grid[i, j + 1]);
+                if (i + j + 1 < steps) AddOutward(builder, grid[i + 1, j], grid[i + 1, j + 1], grid[i, j + 1]);
+            }
+        }
+
+        float Step(int k) => MathF.Sin(MathF.PI / 2 * k / steps);
     }
 
     /// <summary>
@@ -252,46 +312,6 @@ public static class MeshFactory
     ];
 
     private static float Component(Vector3 half, Vector3 axis) => MathF.Abs(Vector3.Dot(half, axis));
-
-    private static void AddRoundedFace(MeshBuilder builder, Vector3 half, float radius, int segments, Vector3 n, Vector3 u, Vector3 v)
-    {
-        float hn = Component(half, n), hu = Component(half, u), hv = Component(half, v);
-        var us = RoundedSamples(hu, radius, segments);
-        var vs = RoundedSamples(hv, radius, segments);
-        int first = builder.VertexCount;
-        foreach (float su in us)
-        {
-            foreach (float sv in vs)
-            {
-                var surface = n * hn + u * su + v * sv;
-                var inner = n * (hn - radius) + u * Math.Clamp(su, -(hu - radius), hu - radius) + v * Math.Clamp(sv, -(hv - radius), hv - radius);
-                var normal = Vector3.Normalize(surface - inner);
-                builder.AddVertex(inner + normal * radius, normal);
-            }
-        }
-        int stride = vs.Length;
-        for (int i = 0; i + 1 < us.Length; i++)
-        {
-            for (int j = 0; j + 1 < vs.Length; j++)
-            {
-                int a = first + i * stride + j;
-                builder.AddQuad(a, a + stride, a + stride + 1, a + 1);
-            }
-        }
-    }
-
-    // Positions along one face axis: the rounded band at each end in even steps, the flat middle between.
-    private static float[] RoundedSamples(float half, float radius, int segments)
-    {
-        var samples = new List<float>();
-        for (int i = 0; i <= segments; i++) samples.Add(-half + radius * i / segments);
-        for (int i = segments; i >= 0; i--)
-        {
-            float s = half - radius * i / segments;
-            if (s > samples[^1] + 1e-5f) samples.Add(s);
-        }
-        return [.. samples];
-    }
 
     private static ProfilePoint Arc(float radius, float centerY, float angle)
     {

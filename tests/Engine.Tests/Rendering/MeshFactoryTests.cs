@@ -84,8 +84,10 @@ public class MeshFactoryTests
         // A ring of corners per inner row and one at each pole; the seam's two columns are one.
         { "sphere", MeshFactory.Sphere(0.5f, 10, 6), 10 * 5 + 2 },
         { "capsule", MeshFactory.Capsule(0.2f, 1f, 7, 2), 7 * 4 + 2 },
-        // Four inside each face, two along each rounded edge (met by both its faces), one at each corner (met by three).
-        { "rounded box", MeshFactory.RoundedBox(Vector3.One, 0.2f, 1), 6 * 4 + 12 * 2 + 8 },
+        // Four on each face, met by its edges' strips and its corners; one at each end of an edge's middle step,
+        // met by the corners' patches, which in two steps have none inside.
+        { "rounded box", MeshFactory.RoundedBox(Vector3.One, 0.2f, 1), 6 * 4 + 12 * 2 },
+        { "rounded box in four steps", MeshFactory.RoundedBox(Vector3.One, 0.2f, 2), 6 * 4 + 12 * 2 * 3 + 8 * 3 },
         { "chamfered box", MeshFactory.ChamferedBox(Vector3.One, 0.2f), 6 * 4 },
         // The flat faces of a box keep their own corners: they meet at hard edges.
         { "box", MeshFactory.Box(Vector3.One), 24 },
