@@ -234,7 +234,7 @@ public static class MeshFactory
             var profile = new List<ProfilePoint>();
             for (int k = 0; k <= rings; k++) profile.Add(Arc(radius, 0, -MathF.PI / 2 + MathF.PI * k / rings));
             // Rings shrink with the segments, so the steps from pole to pole stay those round about.
-            int fewer = Fewer(segments, MinRoundSegments), fewerRings = Math.Max(2, Math.Min(rings, (fewer + 1) / 2));
+            int fewer = Fewer(segments, MinSphereSegments), fewerRings = Math.Max(2, Math.Min(rings, (fewer + 1) / 2));
             var coarser = fewer < segments || fewerRings < rings ? Sphere(radius, fewer, fewerRings) : null;
             return Lathe("Sphere", profile, segments, radius * PatchDeviation(MathF.Tau / segments, MathF.PI / rings), coarser);
         });
@@ -328,6 +328,9 @@ public static class MeshFactory
 
     // A coarser step keeps its round solids at least square in section.
     private const int MinRoundSegments = 4;
+
+    // Spheres stop at five: four make a small round piece (a fruit, a bun) read as a diamond.
+    private const int MinSphereSegments = 5;
 
     // About a third fewer steps, but no fewer than min.
     private static int Fewer(int steps, int min) => Math.Max(min, steps - Math.Max(1, steps / 3));

@@ -26,15 +26,15 @@ public class DetailLevelTests
     }
 
     // A 1 m ball seen by a 2688-pixel-high view with a 40 degree field of view: 3700 pixels across at 1 m,
-    // 37 at 100 m, at most 2.5 pixels off; its chain runs 14 x 8, 10 x 5, 7 x 4, 5 x 3 and 4 x 2 segments and rings.
+    // 37 at 100 m, at most 2.5 pixels off; its chain runs 14 x 8, 10 x 5, 7 x 4 and 5 x 3 segments and rings.
     [Theory]
     [InlineData("near", 2f, 0)]
     [InlineData("behind the eye", -30f, 0)]
     [InlineData("down the street", 50f, 0)]
     [InlineData("further", 90f, 1)]
     [InlineData("far", 160f, 2)]
-    [InlineData("further still", 300f, 3)]
-    [InlineData("a few pixels across", 400f, 4)]
+    [InlineData("a few pixels across", 300f, 3)]
+    [InlineData("fewer still", 2000f, 3)]
     public void TheFurtherAPartTheCoarserTheMeshOfItsChainItDraws(string where, float depth, int level)
     {
         var (renderer, _) = Ball(depth);
