@@ -64,10 +64,21 @@ public sealed class Mesh
 
     /// <summary>
     /// The same shape in fewer triangles and with a larger <see cref="Deviation"/>, drawn instead while that
-    /// deviation stays under a pixel or so on screen (see <see cref="DetailLevel"/>); null for the coarsest.
+    /// deviation stays small on screen (see <see cref="DetailLevel"/>); null for the coarsest.
     /// Bounds and culling follow the finest mesh a renderer holds.
     /// </summary>
-    public Mesh? Coarser { get; init; }
+    public Mesh? Coarser
+    {
+        get => _coarser?.Value;
+        init => _coarser = value is null ? null : new Lazy<Mesh?>(value);
+    }
+
+    // Made at the first read: scenery merged into the static batch never reads it.
+    private readonly Lazy<Mesh?>? _coarser;
+
+    /// <summary>Freezes geometry whose <see cref="Coarser"/> mesh is made by <paramref name="coarser"/> when first asked for.</summary>
+    internal Mesh(string name, Vector3[] positions, Vector3[] normals, ushort[] indices, Func<Mesh?> coarser)
+        : this(name, positions, normals, indices) => _coarser = new Lazy<Mesh?>(coarser);
 
     public override string ToString() => $"Mesh {Name} ({VertexCount} vertices)";
 }

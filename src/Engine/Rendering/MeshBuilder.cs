@@ -78,8 +78,8 @@ internal sealed class MeshBuilder
     /// left out, so batches transform and shade fewer vertices for the same surface.
     /// </summary>
     /// <param name="deviation">How far the triangles may lie from the surface they stand for (<see cref="Mesh.Deviation"/>).</param>
-    /// <param name="coarser">The same shape coarser still (<see cref="Mesh.Coarser"/>).</param>
-    public Mesh Build(string name, float deviation = 0, Mesh? coarser = null)
+    /// <param name="coarser">Makes the same shape coarser still (<see cref="Mesh.Coarser"/>), when first asked for.</param>
+    public Mesh Build(string name, float deviation = 0, Func<Mesh?>? coarser = null)
     {
         var welded = new Dictionary<WeldKey, ushort>();
         var positions = new List<Vector3>();
@@ -95,7 +95,9 @@ internal sealed class MeshBuilder
             indices.Add(b);
             indices.Add(c);
         }
-        return new Mesh(name, [.. positions], [.. normals], [.. indices]) { Deviation = deviation, Coarser = coarser };
+        return coarser is null
+            ? new Mesh(name, [.. positions], [.. normals], [.. indices]) { Deviation = deviation }
+            : new Mesh(name, [.. positions], [.. normals], [.. indices], coarser) { Deviation = deviation };
     }
 
     private ushort Weld(ushort source, Dictionary<WeldKey, ushort> welded, List<Vector3> positions, List<Vector3> normals)

@@ -8,7 +8,7 @@ namespace Halvard.Engine.Rendering;
 /// (flat shapes lie in the XZ plane facing up) and built once per set of arguments: asking again
 /// returns the same shared <see cref="Mesh"/>. Round solids come with their <see cref="Mesh.Deviation"/>
 /// and a chain of <see cref="Mesh.Coarser"/> tessellations of the same shape, each with about a third fewer
-/// segments and rings, for the renderer to draw while they are small on screen.
+/// segments and rings, for the renderer to draw while they are small on screen (each made when first asked for).
 /// </summary>
 /// <remarks>Each call builds a lookup key: fetch meshes when building objects and keep them, not every frame.</remarks>
 public static class MeshFactory
@@ -89,9 +89,9 @@ public static class MeshFactory
             }
         }
         for (int c = 0; c < 8; c++) AddRoundedCorner(builder, inner * CornerSigns(c), CornerSigns(c), radius, steps);
-        var coarser = steps > 2 ? RoundedBoxInSteps(size, radius, steps - 1) : ChamferedBox(size, radius);
         // The corners' middle triangles sag the most, less than a chord across two steps.
-        return builder.Build("RoundedBox", radius * (1 - MathF.Cos(MathF.PI / (2 * steps))), coarser);
+        return builder.Build("RoundedBox", radius * (1 - MathF.Cos(MathF.PI / (2 * steps))),
+            () => steps > 2 ? RoundedBoxInSteps(size, radius, steps - 1) : ChamferedBox(size, radius));
     });
 
     // An eighth of a sphere round an inner corner as a triangle grid; its rims meet the edge strips' steps.
@@ -168,7 +168,7 @@ public static class MeshFactory
                 }
             }
             // A corner's triangle sags furthest from the rounding, at its middle.
-            return builder.Build("ChamferedBox", radius * (1 - 1 / MathF.Sqrt(3)), BoxFor(size, radius));
+            return builder.Build("ChamferedBox", radius * (1 - 1 / MathF.Sqrt(3)), () => BoxFor(size, radius));
         });
     }
 
@@ -218,7 +218,7 @@ public static class MeshFactory
             for (int k = 0; k <= rings; k++) profile.Add(Arc(radius, body, MathF.PI / 2 * k / rings));
             // Rings shrink with the segments, so the caps keep the steps of the round about.
             int fewer = Fewer(segments, MinRoundSegments), fewerRings = Math.Min(rings, (fewer + 3) / 4);
-            var coarser = fewer < segments || fewerRings < rings ? Capsule(radius, height, fewer, fewerRings) : null;
+            Func<Mesh?>? coarser = fewer < segments || fewerRings < rings ? () => Capsule(radius, height, fewer, fewerRings) : null;
             return Lathe("Capsule", profile, segments, radius * PatchDeviation(MathF.Tau / segments, MathF.PI / (2 * rings)), coarser);
         });
     }
@@ -235,7 +235,7 @@ public static class MeshFactory
             for (int k = 0; k <= rings; k++) profile.Add(Arc(radius, 0, -MathF.PI / 2 + MathF.PI * k / rings));
             // Rings shrink with the segments, so the steps from pole to pole stay those round about.
             int fewer = Fewer(segments, MinSphereSegments), fewerRings = Math.Max(2, Math.Min(rings, (fewer + 1) / 2));
-            var coarser = fewer < segments || fewerRings < rings ? Sphere(radius, fewer, fewerRings) : null;
+            Func<Mesh?>? coarser = fewer < segments || fewerRings < rings ? () => Sphere(radius, fewer, fewerRings) : null;
             return Lathe("Sphere", profile, segments, radius * PatchDeviation(MathF.Tau / segments, MathF.PI / rings), coarser);
         });
     }
@@ -319,7 +319,7 @@ public static class MeshFactory
         return new ProfilePoint(radius * cos, centerY + radius * sin, new Vector2(cos, sin));
     }
 
-    private static Mesh Lathe(string name, IReadOnlyList<ProfilePoint> profile, int segments, float deviation = 0, Mesh? coarser = null)
+    private static Mesh Lathe(string name, IReadOnlyList<ProfilePoint> profile, int segments, float deviation = 0, Func<Mesh?>? coarser = null)
     {
         var builder = new MeshBuilder();
         builder.AddLathe([.. profile], segments);
@@ -335,10 +335,10 @@ public static class MeshFactory
     // About a third fewer steps, but no fewer than min.
     private static int Fewer(int steps, int min) => Math.Max(min, steps - Math.Max(1, steps / 3));
 
-    private static Mesh? CoarserAround(int segments, Func<int, Mesh> build)
+    private static Func<Mesh?>? CoarserAround(int segments, Func<int, Mesh> build)
     {
         int fewer = Fewer(segments, MinRoundSegments);
-        return fewer < segments ? build(fewer) : null;
+        return fewer < segments ? () => build(fewer) : null;
     }
 
     // How far the middle of one of the segments round a circle lies inside it.
