@@ -41,10 +41,13 @@ public sealed class MeshBatch
     /// Creates one child of <paramref name="parent"/> per colour (more when a colour outgrows one mesh)
     /// drawing everything added, and returns how many it made. <paramref name="isStatic"/> marks scenery that
     /// never moves or changes, which the renderer merges further with its neighbours; anything else gets a
-    /// chain of coarser merges (<see cref="Mesh.Coarser"/>) made of its pieces' coarser tessellations.
+    /// chain of coarser merges (<see cref="Mesh.Coarser"/>) made of its pieces' coarser tessellations. Every
+    /// colour's chain steps at the same deviations, those of the whole batch, so pieces laid over one another
+    /// (seams a hair outside a ball, a stripe round a chest) turn coarser together.
     /// </summary>
     public int Emit(Transform parent, string name, bool isStatic = false)
     {
+        var deviations = isStatic ? [] : Deviations(_chunks.Values.SelectMany(c => c));
         int made = 0;
         foreach (var ((color, unlit), chunks) in _chunks)
         {
@@ -53,13 +56,32 @@ public sealed class MeshBatch
                 if (chunk.Positions.Count == 0) continue;
                 var part = new GameObject($"{name} {made}", parent);
                 var renderer = part.AddComponent<MeshRenderer>();
-                renderer.Mesh = isStatic ? chunk.Build($"{name} {made}") : chunk.BuildChain($"{name} {made}");
+                renderer.Mesh = isStatic ? chunk.Build($"{name} {made}") : chunk.BuildChain($"{name} {made}", deviations);
                 renderer.Material = new Material(color, unlit);
                 renderer.IsStatic = isStatic;
                 made++;
             }
         }
         return made;
+    }
+
+    // How far each step of the chain stands off the surface: as far as the furthest piece of any chunk at that step.
+    private static List<float> Deviations(IEnumerable<Chunk> chunks)
+    {
+        var deviations = new List<float>();
+        foreach (var chunk in chunks)
+        {
+            var pieces = chunk.Pieces;
+            for (int level = 0; ; level++)
+            {
+                float deviation = Chunk.Deviation(pieces);
+                if (level == deviations.Count) deviations.Add(deviation);
+                else deviations[level] = MathF.Max(deviations[level], deviation);
+                if (!pieces.Any(p => p.Mesh.Coarser is not null)) break;
+                pieces = Chunk.Coarser(pieces);
+            }
+        }
+        return deviations;
     }
 
     /// <summary>Everything added, whatever its colour, as one mesh (for a piece recoloured as a whole).</summary>
@@ -106,27 +128,30 @@ public sealed class MeshBatch
         public Mesh Build(string name, float deviation = 0, Mesh? coarser = null) =>
             new(name, [.. Positions], [.. _normals], [.. _indices]) { Deviation = deviation, Coarser = coarser };
 
+        public List<(Mesh Mesh, Matrix4x4 Placement)> Pieces => _pieces;
+
         // Each step of the chain takes every piece one step coarser (the coarsest it has kept as it is) and
-        // stands as far off the surface as its furthest piece.
-        public Mesh BuildChain(string name)
+        // stands as far off the surface as the batch's furthest piece at that step.
+        public Mesh BuildChain(string name, List<float> deviations)
         {
             var levels = new List<Chunk> { this };
-            var deviations = new List<float> { Deviation(_pieces) };
             var pieces = _pieces;
             while (pieces.Any(p => p.Mesh.Coarser is not null))
             {
-                pieces = pieces.ConvertAll(p => (p.Mesh.Coarser ?? p.Mesh, p.Placement));
+                pieces = Coarser(pieces);
                 var level = new Chunk();
                 foreach (var (mesh, placement) in pieces) level.Append(mesh, placement);
                 levels.Add(level);
-                deviations.Add(Deviation(pieces));
             }
             Mesh? coarser = null;
             for (int i = levels.Count - 1; i > 0; i--) coarser = levels[i].Build(name, deviations[i], coarser);
             return Build(name, deviations[0], coarser);
         }
 
-        private static float Deviation(List<(Mesh Mesh, Matrix4x4 Placement)> pieces)
+        public static List<(Mesh Mesh, Matrix4x4 Placement)> Coarser(List<(Mesh Mesh, Matrix4x4 Placement)> pieces) =>
+            pieces.ConvertAll(p => (p.Mesh.Coarser ?? p.Mesh, p.Placement));
+
+        public static float Deviation(List<(Mesh Mesh, Matrix4x4 Placement)> pieces)
         {
             float deviation = 0;
             foreach (var (mesh, placement) in pieces)

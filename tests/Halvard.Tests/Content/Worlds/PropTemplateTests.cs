@@ -57,6 +57,25 @@ public sealed class PropTemplateTests
         Assert.True(-shape.Min.X > shape.Max.X, "the nose points along -X");
     }
 
+    // The seams are discs a hair wider than the ball: were the ball coarser than its seams, they would stick out of it.
+    [Fact]
+    public void TheBasketballsColoursTurnCoarserTogether()
+    {
+        var renderers = Throwables.Basketball().GetComponentsInChildren<MeshRenderer>().ToList();
+        Assert.Equal(2, renderers.Count);
+        var chains = renderers.Select(r => Chain(r.Mesh!).Select(m => m.Deviation).ToList()).ToList();
+
+        int steps = Math.Min(chains[0].Count, chains[1].Count);
+        Assert.True(steps > 2, $"{steps} steps");
+        Assert.Equal(chains[0].Take(steps), chains[1].Take(steps));
+        Assert.True(chains[0].Zip(chains[0].Skip(1)).All(p => p.Second > p.First), string.Join(", ", chains[0]));
+    }
+
+    private static IEnumerable<Mesh> Chain(Mesh mesh)
+    {
+        for (Mesh? m = mesh; m is not null; m = m.Coarser) yield return m;
+    }
+
     [Fact]
     public void AFireCrackerBagHoldsRocketsWithTheirEffects()
     {
