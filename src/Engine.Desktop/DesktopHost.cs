@@ -49,7 +49,7 @@ public sealed class DesktopHost
         // The interface font rasterises on a worker meanwhile too; its warnings wait until the scene's log is free.
         var fontLog = new Logger(() => 0) { WriteToConsole = false };
         var fontFaces = _options.Loading is null ? null : Task.Run(() => UiFont.PrepareFaces(fontLog));
-        OpenWindow();
+        int openedAt = OpenWindow();
         var renderer = new SceneRenderer();
         var ui = new UiRenderer();
         if (_options.Loading is { } loading)
@@ -71,6 +71,7 @@ public sealed class DesktopHost
             // The scene's static pieces merge on workers while the first step runs.
             renderer.MergeStaticAhead(scene);
         }
+        if (openedAt > 1) scene.Log.Warning($"The window opened at attempt {openedAt} of {WindowOpening.Attempts}");
         if (!renderer.IsLit) scene.Log.Warning("Lighting shader unavailable: meshes are drawn in flat colours");
         if (_options.AudioBackend is { } makeAudio) scene.GetSystem<AudioSystem>().SetBackend(makeAudio());
         scene.GetSystem<DeviceSystem>().Browser = new DesktopBrowser(scene.Log);
@@ -107,7 +108,8 @@ public sealed class DesktopHost
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private void OpenWindow()
+    // Returns the attempt the window opened at.
+    private int OpenWindow()
     {
         if (!HasDisplay) throw new InvalidOperationException("No display to open the window on: run with --headless, or under xvfb-run");
         var flags = ConfigFlags.ResizableWindow;
@@ -115,11 +117,12 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         var (width, height) = _options.WindowSize ?? WindowLayout.Fallback;
-        Raylib.InitWindow(width, height, _options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3)");
+        int attempt = WindowOpening.Open(width, height, _options.Title);
+        if (attempt == 0) throw new InvalidOperationException($"The window could not be opened in {WindowOpening.Attempts} attempts (no display or no OpenGL 3.3)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         if (_options.WindowSize is null) FitToMonitor();
+        return attempt;
     }
 
     private static void FitToMonitor()

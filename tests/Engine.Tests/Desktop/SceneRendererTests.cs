@@ -5,7 +5,6 @@ using Halvard.Engine.Desktop.Rendering;
 using Halvard.Engine.Rendering;
 using Halvard.Engine.UI;
 using Raylib = Raylib_cs.Raylib;
-using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
 namespace Halvard.Engine.Tests.Desktop;
 
@@ -48,27 +47,18 @@ public class SceneRendererTests
         var path = Path.Combine(Path.GetTempPath(), $"halvard-crowd-{Environment.ProcessId}.png");
         var draws = new List<int>();
         var saved = false;
-        WindowThread.Run(() =>
+        WindowThread.InWindow(Width, Height, "scene renderer test", () =>
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(Width, Height, "scene renderer test");
-            try
+            using var renderer = new SceneRenderer();
+            foreach (var (walkers, kerbs) in new[] { (10, 10), (400, 60) })
             {
-                using var renderer = new SceneRenderer();
-                foreach (var (walkers, kerbs) in new[] { (10, 10), (400, 60) })
-                {
-                    var scene = Crowd(walkers, kerbs);
-                    Raylib.BeginDrawing();
-                    Raylib.ClearBackground(Raylib_cs.Color.Black);
-                    renderer.Draw(scene, CanvasViewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                    draws.Add(renderer.MeshDraws);
-                    saved = ScreenCapture.SavePng(path);
-                    Raylib.EndDrawing();
-                }
-            }
-            finally
-            {
-                Raylib.CloseWindow();
+                var scene = Crowd(walkers, kerbs);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                renderer.Draw(scene, CanvasViewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                draws.Add(renderer.MeshDraws);
+                saved = ScreenCapture.SavePng(path);
+                Raylib.EndDrawing();
             }
         });
 
@@ -102,28 +92,19 @@ public class SceneRendererTests
         wall.IsStatic = true;
         scene.Advance(1, 1 / 60f);
         Raylib_cs.Color above = default, below = default;
-        WindowThread.Run(() =>
+        WindowThread.InWindow(Width, Height, "scene renderer test", () =>
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(Width, Height, "scene renderer test");
-            try
-            {
-                using var renderer = new SceneRenderer { MaxViewHeight = maxViewHeight };
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                renderer.Draw(scene, CanvasViewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                Raylib_cs.Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                var viewport = CanvasViewport.Fit(image.Width, image.Height);
-                above = Raylib.GetImageColor(image, image.Width / 2, (int)(viewport.Y + 1));
-                below = Raylib.GetImageColor(image, image.Width / 2, (int)(viewport.Y + viewport.Height) - 2);
-                Raylib.UnloadImage(image);
-                Raylib.EndDrawing();
-            }
-            finally
-            {
-                Raylib.CloseWindow();
-            }
+            using var renderer = new SceneRenderer { MaxViewHeight = maxViewHeight };
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            renderer.Draw(scene, CanvasViewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var viewport = CanvasViewport.Fit(image.Width, image.Height);
+            above = Raylib.GetImageColor(image, image.Width / 2, (int)(viewport.Y + 1));
+            below = Raylib.GetImageColor(image, image.Width / 2, (int)(viewport.Y + viewport.Height) - 2);
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
         });
 
         Assert.True(above is { R: 0, G: 255, B: 0 }, $"the sky above the wall is {above}");

@@ -4,7 +4,6 @@ using Halvard.Engine.Desktop.Rendering;
 using Halvard.Engine.Rendering;
 using Halvard.Engine.UI;
 using Raylib = Raylib_cs.Raylib;
-using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
 namespace Halvard.Engine.Tests.Desktop;
 
@@ -67,19 +66,10 @@ public class StaticLayerTests
         }
     }
 
-    private static void InWindow(Action<SceneRenderer> work) => WindowThread.Run(() =>
+    private static void InWindow(Action<SceneRenderer> work) => WindowThread.InWindow(Width, Height, "static layer test", () =>
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "static layer test");
-        try
-        {
-            using var renderer = new SceneRenderer { MaxViewHeight = MaxViewHeight };
-            work(renderer);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        using var renderer = new SceneRenderer { MaxViewHeight = MaxViewHeight };
+        work(renderer);
     });
 
     private static CanvasViewport FullViewport => CanvasViewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

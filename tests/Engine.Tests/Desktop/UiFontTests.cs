@@ -1,7 +1,6 @@
 using Halvard.Engine.Desktop.UI;
 using Halvard.Engine.Logging;
 using Raylib = Raylib_cs.Raylib;
-using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
 namespace Halvard.Engine.Tests.Desktop;
 
@@ -15,10 +14,8 @@ public class UiFontTests
         // Made on a worker with no window open, as the desktop host does while its window opens.
         var faces = Task.Run(() => UiFont.PrepareFaces(log)).GetAwaiter().GetResult();
         Assert.True(faces.Count > 1, "the setup installs a main font and fallbacks");
-        WindowThread.Run(() =>
+        WindowThread.InWindow(64, 64, "font test", () =>
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(64, 64, "font test");
             var font = UiFont.Load(log, faces);
             try
             {
@@ -56,7 +53,6 @@ public class UiFontTests
             finally
             {
                 font.Unload();
-                Raylib.CloseWindow();
             }
         });
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Halvard.Engine.Desktop;
 
 namespace Halvard.Engine.Tests.Desktop;
 
@@ -20,6 +21,25 @@ internal static class WindowThread
         Queue.Add((work, done));
         done.Task.GetAwaiter().GetResult();
     }
+
+    /// <summary>
+    /// Opens a window on the window thread, runs <paramref name="work"/> in it and closes it. A window that does not
+    /// open fails the test at once: drawing into it would wait for ever in Raylib's frame timer.
+    /// </summary>
+    public static void InWindow(int width, int height, string title, Action work) => Run(() =>
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        if (WindowOpening.Open(width, height, title) == 0)
+            throw new InvalidOperationException($"the test window could not be opened in {WindowOpening.Attempts} attempts");
+        try
+        {
+            work();
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    });
 
     private static void Serve()
     {
