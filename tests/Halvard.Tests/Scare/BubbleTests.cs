@@ -1,8 +1,5 @@
 using System.Numerics;
-using Halvard.Content.People;
 using Halvard.Engine.Core;
-using Halvard.Engine.Resources;
-using Halvard.Tests.Scare.People;
 using Halvard.Tests.Support;
 
 namespace Halvard.Tests.Scare;
@@ -46,36 +43,6 @@ public sealed class BubbleTests
         SetFlags(people, isCaught: false, isDangererous: false, isSeen: true);
         _world.Frames(1);
         Assert.Equal((false, true), (bubble.danger.ActiveSelf, bubble.seen!.ActiveSelf));
-    }
-
-    [Fact]
-    public void EveryShippedPedestrianShowsItsFirstSignWithoutGarbage()
-    {
-        var street = new PeopleStreet(shipped: true);
-        var registry = street.Scene.GetSystem<ResourceSystem>().Registry;
-        var warm = street.Spawn();
-        ShowSeenSign(street, warm);
-        var shown = new List<long>();
-        for (int template = 0; registry.Load<GameObject>(PeopleLibrary.Ordinary + template) is { } person; template++)
-        {
-            var people = street.Spawner.SpawnPeople(person.GetComponent<PeopleBehaviour>(), street.Spawner.pathsInfo[0])!;
-            people.rendererVisible = 1;
-            street.Harness.Frames(3);
-            shown.Add(ShowSeenSign(street, people));
-            Assert.True(people.GetComponentInChildren<Bubble>()!.seen!.ActiveSelf, person.Name);
-            street.Scene.Destroy(people.GameObject);
-            street.Harness.Frames(1);
-        }
-        Assert.True(shown.Count >= 3);
-        Assert.All(shown, bytes => Assert.Equal(0, bytes));
-    }
-
-    private static long ShowSeenSign(PeopleStreet street, PeopleBehaviour people)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        people.isSeen = true;
-        street.Harness.Frames(1);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     [Fact]

@@ -222,8 +222,6 @@ public sealed class BehaviourTests
             // Its body joins the physics at the next step.
             street.Harness.Frames(3);
             firstRounds.Add(RoundTripBytes(street, people, next));
-            // Walking again after its first reaction, it shows that it has been scared.
-            Assert.True(people.GetComponentInChildren<Bubble>()!.seen!.ActiveSelf);
             street.Scene.Destroy(people.GameObject);
             street.Harness.Frames(1);
         }

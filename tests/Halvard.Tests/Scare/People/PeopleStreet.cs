@@ -14,7 +14,7 @@ namespace Halvard.Tests.Scare.People;
 /// <summary>
 /// A running game whose first map is a straight street on a navigation mesh: one path of steps 4 m
 /// apart along +Z, a scripted player, one run destination, and pedestrians whose clips have known lengths;
-/// or, with <c>shipped</c>, the shipped pedestrians with their own clips, voices and bubbles.
+/// or, with <c>shipped</c>, the shipped pedestrians with their own clips and voices.
 /// </summary>
 public sealed class PeopleStreet
 {
@@ -34,7 +34,6 @@ public sealed class PeopleStreet
             if (shipped) RegisterShipped(registry, template);
             else Register(registry, template, person);
         }).Started();
-        if (shipped) ContentCatalogue.WireEffects(HVBehaviour.RESOURCESMANAGER!, Scene.GetSystem<ResourceSystem>().Registry);
     }
 
     public GameHarness Harness { get; }

@@ -6,11 +6,6 @@ namespace Halvard;
 /// The icon floating above a pedestrian's head: whether it is dangerous, has been scared, or has caught
 /// the player. It faces the game camera and goes away with its pedestrian.
 /// </summary>
-/// <remarks>
-/// It wakes after the renderers of its signs, so they take their places in their pedestrian's visibility
-/// once, at spawn, before it hides them: a sign shown in play then finds room there.
-/// </remarks>
-[ExecutionRank(1)]
 public sealed class Bubble : HVBehaviour
 {
     /// <summary>Shown while the pedestrian is dangerous.</summary>
