@@ -111,13 +111,13 @@ public abstract partial class Component
         return scene;
     }
 
-    private void Own(Scene scene, ScheduledWork work) => (_work ??= scene.Scheduler.RentWorkList()).Add(work);
+    private void Own(Scene scene, ScheduledWork work) => (_work ??= scene.Scheduler.WorkLists.Rent()).Add(work);
 
     private void GiveBackIdleWorkList()
     {
         if (_work is not { Count: 0 } idle) return;
         _work = null;
-        Scene?.Scheduler.ReturnWorkList(idle);
+        Scene?.Scheduler.WorkLists.Return(idle);
     }
 
     private void StopWork(Predicate<ScheduledWork> match)

@@ -1,8 +1,8 @@
 namespace Halvard.Engine.Core;
 
 /// <summary>
-/// Scratch lists for the scene's own walks (waking, disabling, destroying a tree), handed out and
-/// taken back so a steady frame makes no garbage. Walks nest (an Awake that instantiates wakes
+/// Lists for the scene's own walks (waking, disabling, destroying a tree) and for the work its components
+/// schedule, handed out and taken back so a steady frame makes no garbage. Walks nest (an Awake that instantiates wakes
 /// another tree), so each walk takes its own list. One pool per scene: the scene runs on one thread.
 /// </summary>
 internal sealed class ListPool<T>

@@ -10,7 +10,6 @@ public sealed class Scheduler
 {
     private readonly List<ScheduledWork> _work = [];
     private readonly Stack<TimedCall> _spareCalls = new();
-    private readonly Stack<List<ScheduledWork>> _spareWorkLists = new();
     private readonly Scene _scene;
 
     internal Scheduler(Scene scene) => _scene = scene;
@@ -30,15 +29,8 @@ public sealed class Scheduler
         return call;
     }
 
-    /// <summary>An empty list for a component's own work: a spare one when there is one, else a new one.</summary>
-    internal List<ScheduledWork> RentWorkList() => _spareWorkLists.TryPop(out var list) ? list : [];
-
-    /// <summary>Takes back a component's emptied work list for the next component that schedules.</summary>
-    internal void ReturnWorkList(List<ScheduledWork> list)
-    {
-        list.Clear();
-        _spareWorkLists.Push(list);
-    }
+    /// <summary>Lists for components' own work, lent while a component has any and given back once it has none.</summary>
+    internal ListPool<ScheduledWork> WorkLists { get; } = new();
 
     /// <summary>Resumes every routine and timed call that is due in this frame.</summary>
     internal void RunDue() => Run(endOfFrame: false);
