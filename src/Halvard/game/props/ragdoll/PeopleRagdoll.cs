@@ -40,8 +40,6 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
     [NonSerialized] private RestFreezer? _freezer;
     [NonSerialized] private Action? _resetTag;
 
-    private static readonly Action NoWork = static () => { };
-
     // The bodies set up by the conversion; they stop simulating once they have settled.
     [NonSerialized] private readonly List<Rigidbody> _bones = [];
 
@@ -73,10 +71,7 @@ public sealed partial class PeopleRagdoll : HVBehaviour, IPeopleRagdoll
         _freezer = (RestFreezer)GameObject.AddComponent(new RestFreezer { Enabled = false });
         _freezer.Watch(_bones);
         _resetTag = ResetTag;
-        if (Scene is not { } scene) return;
-        scene.GetSystem<PhysicsWorld>().PrepareParts(hips);
-        // A component's first timed call makes its list of them: one made now leaves none to make for the fall's tag reset.
-        InvokeLater(NoWork, 0f);
+        Scene?.GetSystem<PhysicsWorld>().PrepareParts(hips);
     }
 
     /// <summary>Stops the animation and the navigation of the pedestrian and switches its ragdoll's physics on, once.</summary>
